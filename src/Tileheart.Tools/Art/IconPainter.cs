@@ -47,11 +47,7 @@ public static class IconPainter
     {
         var s = size / 100f;
         using var heart = Shapes.Heart(new SKRect(8 * s, 10 * s, 92 * s, 90 * s));
-        Shapes.DrawShadow(canvas, heart, 3 * s, 2.5f * s, 80);
-        using (var fill = Shapes.VerticalGradient(heart.Bounds, Palette.RoseLight, Palette.RoseDeep))
-        {
-            canvas.DrawPath(heart, fill);
-        }
+        Shapes.FillRaised(canvas, heart, Palette.RoseLight, Palette.RoseDeep, s);
         using (var rim = Shapes.Stroke(Palette.White, 4 * s))
         {
             canvas.DrawPath(heart, rim);
@@ -73,11 +69,7 @@ public static class IconPainter
             canvas.DrawPath(arc, shackle);
         }
         using var body = Shapes.RoundRect(new SKRect(16 * s, 42 * s, 84 * s, 92 * s), 14 * s);
-        Shapes.DrawShadow(canvas, body, 3 * s, 2 * s, 80);
-        using (var fill = Shapes.VerticalGradient(body.Bounds, Palette.Gold, Palette.GoldDeep))
-        {
-            canvas.DrawPath(body, fill);
-        }
+        Shapes.FillRaised(canvas, body, Palette.Gold, Palette.GoldDeep, s);
         Shapes.DrawGloss(canvas, body, 0.45f, 90);
         using var hole = Shapes.Fill(Palette.PlumDeep);
         canvas.DrawCircle(50 * s, 62 * s, 7 * s, hole);
@@ -109,11 +101,7 @@ public static class IconPainter
     {
         var s = size / 100f;
         using var gear = Glyphs.Gear(new SKRect(4 * s, 2 * s, 96 * s, 94 * s));
-        Shapes.DrawShadow(canvas, gear, 3 * s, 2 * s, 90);
-        using (var fill = Shapes.VerticalGradient(gear.Bounds, Palette.PlumLight, Palette.Plum))
-        {
-            canvas.DrawPath(gear, fill);
-        }
+        Shapes.FillRaised(canvas, gear, Palette.PlumLight, Palette.Plum, s, 90);
         Shapes.DrawGloss(canvas, gear, 0.45f, 70);
     });
 

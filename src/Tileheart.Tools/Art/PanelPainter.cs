@@ -115,7 +115,7 @@ public static class PanelPainter
             var top = wood;
             top.Inflate(-3, -3);
             canvas.Save();
-            canvas.ClipRect(new SKRect(wood.Left, wood.Top, wood.Right, wood.MidY));
+            canvas.ClipRect(new SKRect(wood.Left, wood.Top, wood.Right, wood.Top + 30));
             canvas.DrawRoundRect(top, 43, 43, highlight);
             canvas.Restore();
         }
@@ -153,7 +153,7 @@ public static class PanelPainter
         canvas.Restore();
         using var lip = Shapes.Stroke(SKColors.White.WithAlpha(90), 2);
         canvas.Save();
-        canvas.ClipRect(new SKRect(rect.Left - 2, rect.MidY, rect.Right + 2, rect.Bottom + 3));
+        canvas.ClipRect(new SKRect(rect.Left - 2, rect.Bottom - 16, rect.Right + 2, rect.Bottom + 3));
         canvas.DrawRoundRect(rect, 22, 22, lip);
         canvas.Restore();
     }

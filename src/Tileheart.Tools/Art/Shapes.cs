@@ -103,6 +103,14 @@ public static class Shapes
         canvas.Restore();
     }
 
+    /// <summary>A shape standing off the page: its soft shadow, then the shape in a top-to-bottom gradient.</summary>
+    public static void FillRaised(SKCanvas canvas, SKPath shape, SKColor top, SKColor bottom, float unit, byte shadowAlpha = 80)
+    {
+        DrawShadow(canvas, shape, 3 * unit, 2 * unit, shadowAlpha);
+        using var fill = VerticalGradient(shape.Bounds, top, bottom);
+        canvas.DrawPath(shape, fill);
+    }
+
     /// <summary>A glossy highlight across the top part of a shape, clipped to it.</summary>
     public static void DrawGloss(SKCanvas canvas, SKPath shape, float fraction, byte alpha)
     {
