@@ -45,7 +45,8 @@ public sealed class SkinArt(ArtOutput output, EmojiFont emoji)
         text.AppendLine("Sliced sprites have a sidecar `NAME.sprite.json` with `border` = [left, bottom, right, top] in pixels;");
         text.AppendLine("draw them with the image type \"sliced\". White sprites are meant to be tinted by the image colour.");
         text.AppendLine("The whole set is shown in `docs/contact-sheets/skin.png`; the tile faces are in `assets/Tile` and");
-        text.AppendLine("`docs/contact-sheets/tiles.png`.");
+        text.AppendLine("`docs/contact-sheets/tiles.png`; `docs/contact-sheets/play-mockup.png` is a still of the play window put");
+        text.AppendLine("together from these sprites at the game's sizes, shown at the window's 540 × 960.");
         text.AppendLine();
         text.AppendLine("| Sprite | Size (px) | Slicing border | Purpose |");
         text.AppendLine("|---|---|---|---|");
