@@ -1,0 +1,14 @@
+using Tileheart.Tools.Levels;
+using Tileheart.Tools.Validation;
+
+namespace Tileheart.Tools;
+
+/// <summary>Every command of the tools executable. Add a command with one line here.</summary>
+public static class ToolCommands
+{
+    public static readonly IReadOnlyList<IToolCommand> All =
+    [
+        new LevelsCommand(),
+        new ValidateCommand(),
+    ];
+}
