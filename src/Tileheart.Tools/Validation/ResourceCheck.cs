@@ -69,7 +69,7 @@ public sealed class ResourceCheck(IContentSource source, ValidationReport report
         }
         else
         {
-            report.Note($"{folder} does not exist yet: what the tables name there was not checked");
+            report.Note($"{folder}: not there yet, so what the tables name there was not checked");
         }
     }
 }
