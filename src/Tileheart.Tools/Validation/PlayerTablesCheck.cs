@@ -24,8 +24,9 @@ public sealed class PlayerTablesCheck(TableReader reader, ValidationReport repor
             CheckAlbum(set, levelCount);
         }
         CheckCheckIn();
-        int lockedThemes = CheckThemes();
-        CheckAchievements(levelCount, lockedThemes, announcedChapters.Count == 0 ? 0 : announcedChapters.Min());
+        // An unreadable theme table is reported on its own; the achievements are then not held to it.
+        int lockedThemes = CheckThemes() ?? int.MaxValue;
+        CheckAchievements(levelCount, lockedThemes, announcedChapters.Count == 0 ? int.MaxValue : announcedChapters.Min());
     }
 
     private int CheckMainData(int levelCount)
@@ -190,14 +191,14 @@ public sealed class PlayerTablesCheck(TableReader reader, ValidationReport repor
         }
     }
 
-    /// <returns>How many themes a player can still unlock.</returns>
-    private int CheckThemes()
+    /// <returns>How many themes a player can still unlock, or null when the table could not be read.</returns>
+    private int? CheckThemes()
     {
         const string file = ContentPaths.TopicList;
         var rows = reader.Read<ThemeData>(file, i => $"theme {i}");
         if (rows is null)
         {
-            return 0;
+            return null;
         }
         if (rows.Count == 0 || rows.Count > GameLimits.Themes)
         {
