@@ -1,5 +1,7 @@
 using Tileheart.Tools.Art;
 using Tileheart.Tools.Audio;
+using Tileheart.Tools.Levels;
+using Tileheart.Tools.Validation;
 
 namespace Tileheart.Tools;
 
@@ -10,5 +12,7 @@ public static class ToolCommands
     [
         new ArtCommand(),
         new AudioCommand(),
+        new LevelsCommand(),
+        new ValidateCommand(),
     ];
 }
