@@ -259,10 +259,12 @@ public sealed class StoryTablesCheck(TableReader reader, ValidationReport report
         }
     }
 
-    /// <summary>A video that plays in the story needs its sound, its subtitle animation and the video itself.</summary>
+    /// <summary>
+    /// A video that plays in the story needs its subtitle animation and the video itself. Its separate sound
+    /// clip ("Audio/" + name) is optional: without one the video's own sound track plays.
+    /// </summary>
     private void PlayedMedia(string file, string entry, string name)
     {
-        references.Resource(file, entry, "Audio/" + name);
         references.Resource(file, entry, "Video/Anim_group" + name);
         if (name == "0")
         {
