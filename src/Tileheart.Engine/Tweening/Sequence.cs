@@ -4,7 +4,8 @@ namespace Tileheart.Engine.Tweening;
 /// A timeline of tweens and callbacks placed at times. The sequence owns the tweens placed in it: they no
 /// longer play on their own, the sequence moves them as its playhead passes. A frame that jumps past
 /// several entries plays them in time order, each callback once. Its duration is the end of its latest
-/// entry. A sequence is built before it starts playing and before it is placed in another sequence.
+/// entry. A sequence is built before it starts playing and before it is placed in another sequence. A
+/// placed tween keeps its delay, loops and ease; its own speed and clock settings give way to the sequence's.
 /// </summary>
 public sealed class Sequence : Tween
 {

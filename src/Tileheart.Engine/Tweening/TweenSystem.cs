@@ -7,6 +7,10 @@ namespace Tileheart.Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : IFrameSystem
 {
+    private static readonly Action<Tween> KillWhereItIs = tween => tween.Kill();
+    private static readonly Action<Tween> KillCompleted = tween => tween.Kill(complete: true);
+    private static readonly Action<Tween> CompleteNow = tween => tween.Complete();
+
     private readonly List<Tween> _tweens = [];
 
     /// <summary>Tweens that play on their own and are not paused (a sequence counts once).</summary>
@@ -54,33 +58,13 @@ public sealed class TweenSystem : IFrameSystem
     internal int Kill(object idOrTarget, bool complete)
     {
         ArgumentNullException.ThrowIfNull(idOrTarget);
-        var killed = 0;
-        for (var i = 0; i < _tweens.Count; i++)
-        {
-            var tween = _tweens[i];
-            if (tween.IsRoot && tween.Matches(idOrTarget))
-            {
-                tween.Kill(complete);
-                killed++;
-            }
-        }
-        return killed;
+        return ForEachRoot(idOrTarget, complete ? KillCompleted : KillWhereItIs);
     }
 
     internal int Complete(object idOrTarget)
     {
         ArgumentNullException.ThrowIfNull(idOrTarget);
-        var completed = 0;
-        for (var i = 0; i < _tweens.Count; i++)
-        {
-            var tween = _tweens[i];
-            if (tween.IsRoot && tween.Matches(idOrTarget))
-            {
-                tween.Complete();
-                completed++;
-            }
-        }
-        return completed;
+        return ForEachRoot(idOrTarget, CompleteNow);
     }
 
     internal bool IsTweening(object idOrTarget)
@@ -96,19 +80,26 @@ public sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    internal int KillAll()
+    internal int KillAll() => ForEachRoot(null, KillWhereItIs);
+
+    /// <summary>
+    /// Acts on the live tweens that play on their own and have the id or target (all of them for null);
+    /// tweens that the actions' callbacks start are left alone. Returns how many it acted on.
+    /// </summary>
+    private int ForEachRoot(object? idOrTarget, Action<Tween> action)
     {
-        var killed = 0;
-        for (var i = 0; i < _tweens.Count; i++)
+        var acted = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (tween.IsRoot)
+            if (tween.IsRoot && (idOrTarget is null || tween.Matches(idOrTarget)))
             {
-                tween.Kill();
-                killed++;
+                action(tween);
+                acted++;
             }
         }
-        return killed;
+        return acted;
     }
 
     /// <summary>Drops dead tweens and tweens a sequence took over, keeping the order of the rest.</summary>

@@ -189,6 +189,20 @@ public class TweenerTests : TweenTestBase
     }
 
     [Fact]
+    public void KillLeavesAloneTheTweensThatItsCallbacksStart()
+    {
+        var alpha = new Box(1);
+        Tweener? fadeOut = null;
+        new Box().To(1, 1).SetId("tip").OnKill(() => fadeOut = alpha.To(0, 0.5f).SetId("tip"));
+
+        Assert.Equal(1, Tweens.Kill("tip"));
+
+        Assert.True(fadeOut!.IsActive());
+        Host.Advance(1);
+        Assert.Equal(0f, alpha.Value);
+    }
+
+    [Fact]
     public void KillAllEmptiesTheWorld()
     {
         new Box().To(1, 1);
