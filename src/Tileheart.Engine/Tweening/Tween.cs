@@ -89,12 +89,7 @@ public abstract class Tween
     public float Elapsed(bool includeLoops = true)
     {
         var played = Math.Max(_timeline - Delay, 0);
-        if (includeLoops || CycleDuration <= 0)
-        {
-            return (float)played;
-        }
-        var round = CycleAt(played);
-        return (float)(played - round * CycleDuration);
+        return (float)(includeLoops ? played : WithinRound(played, CycleAt(played)));
     }
 
     /// <summary>Plays the tween again from its beginning, delay included (a tween inside a sequence follows its sequence).</summary>
@@ -115,12 +110,17 @@ public abstract class Tween
     /// <summary>
     /// Jumps to the end (an endless loop to the end of its current round), runs OnComplete once and kills the
     /// tween. A tween that has not started yet reads its start value first. A tween inside a sequence is
-    /// finished and the sequence leaves it alone from then on.
+    /// finished and the sequence leaves it alone from then on. A tween whose target is destroyed only dies.
     /// </summary>
     public void Complete()
     {
         if (IsKilled || _reachedEnd)
         {
+            return;
+        }
+        if (TargetIsGone)
+        {
+            Die();
             return;
         }
         var generation = ++_generation;
@@ -306,7 +306,7 @@ public abstract class Tween
             }
             OnNewRound();
         }
-        var within = atEnd ? duration : to - toRound * duration;
+        var within = atEnd ? duration : WithinRound(to, toRound);
         if (!ShowRound(toRound, within, silent: false, generation) || !Run(OnUpdateAction, "OnUpdate", generation) || !atEnd)
         {
             return;
@@ -327,7 +327,7 @@ public abstract class Tween
         }
         var played = Math.Max(_timeline - Delay, 0);
         var round = CycleAt(played);
-        ShowRound(round, played - round * CycleDuration, silent: true, _generation);
+        ShowRound(round, WithinRound(played, round), silent: true, _generation);
     }
 
     private bool ShowRound(long round, double within, bool silent, int generation)
@@ -337,6 +337,9 @@ public abstract class Tween
         Render(reversed ? duration - within : within, duration, reversed, silent);
         return generation == _generation;
     }
+
+    /// <summary>The position within a round, kept inside it against rounding at round boundaries.</summary>
+    private double WithinRound(double played, long round) => Math.Clamp(played - round * CycleDuration, 0, Math.Max(CycleDuration, 0));
 
     private long CycleAt(double played)
     {

@@ -34,6 +34,21 @@ public class SequenceTests : TweenTestBase
     }
 
     [Fact]
+    public void PlacedTweenKeepsItsDelayAndReadsItsStartWhenItBegins()
+    {
+        Box a = new(), b = new();
+        var sequence = Tweens.Sequence().Append(a.To(10, 0.5f).SetDelay(0.25f)).Append(b.To(10, 0.25f));
+        Assert.Equal(1f, sequence.Duration());
+
+        Steps(2);
+        Assert.Equal((5f, 0f), (a.Value, b.Value));
+        b.Value = 6;
+        Steps(1);
+        Steps(1, 0.125f);
+        Assert.Equal((10f, 8f), (a.Value, b.Value));
+    }
+
+    [Fact]
     public void CallbacksRunOnceInTimeOrderWhenAFrameJumpsPastThem()
     {
         var log = new List<string>();

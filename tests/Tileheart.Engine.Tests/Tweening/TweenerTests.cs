@@ -363,6 +363,20 @@ public class TweenerTests : TweenTestBase
     }
 
     [Fact]
+    public void CompletingATweenOfADestroyedTargetRunsNoCallbacks()
+    {
+        var card = new GameObject("card", typeof(RectTransform));
+        var completes = 0;
+        card.transform.DoScale(2, 1).OnComplete(() => completes++);
+        Object.DestroyImmediate(card);
+
+        Assert.Equal(1, Tweens.Complete(card.transform));
+
+        Assert.Equal(0, completes);
+        Assert.False(Tweens.IsTweening(card.transform));
+    }
+
+    [Fact]
     public void DestroyAtTheEndOfAFrameStopsTheTweenOnTheFrameAfter()
     {
         var card = new GameObject("card", typeof(RectTransform));
