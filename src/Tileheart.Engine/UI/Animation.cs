@@ -156,6 +156,7 @@ public sealed class Animation : MonoBehaviour
 
     protected override void OnEnable()
     {
+        EnsureStates();
         if (playAutomatically)
         {
             Play();
@@ -241,9 +242,14 @@ public sealed class Animation : MonoBehaviour
                 return state;
             }
         }
-        var added = new AnimationState(clip.name, clip);
-        _states[clip.name] = added;
-        return added;
+        // Another clip holds the default clip's name: the default wins it.
+        var replacement = new AnimationState(clip.name, clip);
+        if (IsPlaying(clip.name))
+        {
+            _playing = null;
+        }
+        _states[clip.name] = replacement;
+        return replacement;
     }
 
     private void EnsureStates()
@@ -261,6 +267,10 @@ public sealed class Animation : MonoBehaviour
             {
                 _states[added.Name] = new AnimationState(added.Name, added.Clip);
             }
+        }
+        if (clip is not null && !clip.IsDestroyed && !_states.ContainsKey(clip.name) && !_states.Values.Any(s => ReferenceEquals(s.clip, clip)))
+        {
+            _states[clip.name] = new AnimationState(clip.name, clip);
         }
     }
 

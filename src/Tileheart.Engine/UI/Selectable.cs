@@ -54,6 +54,7 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
     private bool _pointerInside;
     private bool _pointerDown;
     private SelectionState? _shownState;
+    private Graphic? _shownGraphic;
     private TintFade _tint = new();
 
     public bool interactable
@@ -144,11 +145,12 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
     private void ShowState(bool instant)
     {
         var state = currentSelectionState;
-        if (state == _shownState && !instant)
+        if (state == _shownState && ReferenceEquals(targetGraphic, _shownGraphic) && !instant)
         {
             return;
         }
         _shownState = state;
+        _shownGraphic = targetGraphic;
         if (transition != Transition.ColorTint)
         {
             return;
@@ -193,6 +195,7 @@ public class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
         _pointerInside = false;
         _pointerDown = false;
         _shownState = null;
+        _shownGraphic = null;
         _tint = new TintFade();
     }
 }

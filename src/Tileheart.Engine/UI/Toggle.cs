@@ -27,6 +27,7 @@ public class Toggle : Selectable, IPointerClickHandler
     private bool _isOn;
     private ToggleGroup? _group;
     private TintFade _checkmark = new();
+    private Graphic? _shownCheckmark;
 
     public ToggleEvent onValueChanged { get; set; } = new();
 
@@ -90,6 +91,10 @@ public class Toggle : Selectable, IPointerClickHandler
     protected override void Update()
     {
         base.Update();
+        if (!ReferenceEquals(_shownCheckmark, graphic))
+        {
+            ShowCheckmark(instant: true);
+        }
         _checkmark.Advance(Time.unscaledDeltaTime);
     }
 
@@ -118,6 +123,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowCheckmark(bool instant)
     {
+        _shownCheckmark = graphic;
         if (graphic)
         {
             _checkmark.Start(graphic, graphic!.tintColor.WithAlpha(_isOn ? 1f : 0f), CheckmarkFadeDuration, instant);
@@ -129,6 +135,7 @@ public class Toggle : Selectable, IPointerClickHandler
         base.OnCloned();
         onValueChanged = new ToggleEvent();
         _checkmark = new TintFade();
+        _shownCheckmark = null;
     }
 }
 
