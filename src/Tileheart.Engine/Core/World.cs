@@ -25,11 +25,15 @@ public sealed class World
 
     public static World Current => _current ??= new World();
 
+    /// <summary>Raised when a fresh world replaces the current one, so process-wide state (singletons) starts over too.</summary>
+    public static event Action? Resetting;
+
     /// <summary>Starts an empty world with the clock at zero.</summary>
     public static World Reset()
     {
         _current = new World();
         Time.Reset();
+        Resetting?.Invoke();
         return _current;
     }
 
