@@ -5,7 +5,7 @@ using EngineColor = Tileheart.Engine.Color;
 namespace Tileheart.Desktop.Rendering;
 
 /// <summary>
-/// Sends triangles to raylib's batch. World units are device screen pixels with y up; the target is a
+/// Sends quads to raylib's batch. World units are device screen pixels with y up; the target is a
 /// render texture of the device's aspect at <c>scale</c> render pixels per device pixel, y down.
 /// Consecutive draws with the same texture stay in one draw call.
 /// </summary>
@@ -14,13 +14,13 @@ public sealed class RlglPainter
     private float _scale = 1f;
     private float _targetHeight;
 
-    public int Triangles { get; private set; }
+    public int Quads { get; private set; }
 
     public void Begin(float scale, int targetHeight)
     {
         _scale = scale;
         _targetHeight = targetHeight;
-        Triangles = 0;
+        Quads = 0;
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -31,14 +31,16 @@ public sealed class RlglPainter
 
     public void Draw(UiMesh mesh, Matrix3x2 localToWorld, uint textureId, EngineColor color)
     {
-        var vertices = mesh.Triangles;
+        var vertices = mesh.Quads;
         if (vertices.Count == 0)
         {
             return;
         }
         var c = ToBytes(color);
+        // Quads only, texture before Begin, as raylib's own drawing does: a draw call opened by a texture
+        // change keeps the batch's mode, and a change of mode drops the texture.
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 0; i < vertices.Count; i++)
         {
@@ -49,7 +51,7 @@ public sealed class RlglPainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Triangles += vertices.Count / 3;
+        Quads += vertices.Count / 4;
     }
 
     public static Color ToBytes(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));

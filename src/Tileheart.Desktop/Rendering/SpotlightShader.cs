@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Tileheart.Engine;
+using Material = Tileheart.Engine.Material;
+using Shader = Raylib_cs.Shader;
 
 namespace Tileheart.Desktop.Rendering;
 

@@ -6,23 +6,26 @@ namespace Tileheart.Desktop.Rendering;
 public readonly record struct UiVertex(Vector2 Position, Vector2 Uv);
 
 /// <summary>
-/// Collects the triangles of one graphic in local units; quads are two triangles sharing an edge. The
-/// renderer maps them to the screen through the object's world matrix.
+/// Collects the quads of one graphic in local units (a triangle is a quad whose last two corners meet:
+/// raylib batches textured quads only). The renderer maps them to the screen through the world matrix.
 /// </summary>
 public sealed class UiMesh
 {
-    private readonly List<UiVertex> _triangles = [];
+    private readonly List<UiVertex> _quads = [];
 
-    /// <summary>Vertices, three per triangle.</summary>
-    public IReadOnlyList<UiVertex> Triangles => _triangles;
+    /// <summary>Vertices, four per quad, going round it.</summary>
+    public IReadOnlyList<UiVertex> Quads => _quads;
 
-    public void Clear() => _triangles.Clear();
+    public void Clear() => _quads.Clear();
 
-    public void AddTriangle(UiVertex a, UiVertex b, UiVertex c)
+    public void AddTriangle(UiVertex a, UiVertex b, UiVertex c) => AddQuad(a, b, c, c);
+
+    public void AddQuad(UiVertex a, UiVertex b, UiVertex c, UiVertex d)
     {
-        _triangles.Add(a);
-        _triangles.Add(b);
-        _triangles.Add(c);
+        _quads.Add(a);
+        _quads.Add(b);
+        _quads.Add(c);
+        _quads.Add(d);
     }
 
     /// <summary>An axis-aligned rectangle in local units with its texture rectangle (u0,v0 top-left; u1,v1 bottom-right).</summary>
@@ -36,21 +39,20 @@ public sealed class UiMesh
         var tl = new UiVertex(new Vector2(x0, y1), new Vector2(u0, vTop));
         var tr = new UiVertex(new Vector2(x1, y1), new Vector2(u1, vTop));
         var br = new UiVertex(new Vector2(x1, y0), new Vector2(u1, vBottom));
-        AddTriangle(bl, tl, tr);
-        AddTriangle(bl, tr, br);
+        AddQuad(tl, bl, br, tr);
     }
 
     /// <summary>The area covered, in local units (for tests).</summary>
     public float Area()
     {
         var sum = 0f;
-        for (var i = 0; i + 2 < _triangles.Count; i += 3)
+        for (var i = 0; i + 3 < _quads.Count; i += 4)
         {
-            var a = _triangles[i].Position;
-            var b = _triangles[i + 1].Position;
-            var c = _triangles[i + 2].Position;
-            sum += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
+            sum += TriangleArea(_quads[i].Position, _quads[i + 1].Position, _quads[i + 2].Position)
+                + TriangleArea(_quads[i].Position, _quads[i + 2].Position, _quads[i + 3].Position);
         }
         return sum;
     }
+
+    private static float TriangleArea(Vector2 a, Vector2 b, Vector2 c) => MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
 }
