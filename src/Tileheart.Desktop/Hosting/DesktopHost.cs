@@ -42,7 +42,7 @@ public sealed class DesktopHost : IHostWindow, IDisposable
     private DesktopHost(HostOptions options, bool visible)
     {
         _options = options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | (visible ? 0 : ConfigFlags.HiddenWindow);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(540, 960, WindowTitle);
