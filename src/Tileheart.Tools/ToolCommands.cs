@@ -1,5 +1,6 @@
 using Tileheart.Tools.Art;
 using Tileheart.Tools.Audio;
+using Tileheart.Tools.Fonts;
 using Tileheart.Tools.Levels;
 using Tileheart.Tools.Validation;
 
@@ -12,6 +13,7 @@ public static class ToolCommands
     [
         new ArtCommand(),
         new AudioCommand(),
+        new FontsCommand(),
         new LevelsCommand(),
         new ValidateCommand(),
     ];

@@ -1,0 +1,263 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tileheart.Desktop.Audio;
+using Tileheart.Desktop.Fonts;
+using Tileheart.Desktop.Rendering;
+using Tileheart.Desktop.Video;
+using Tileheart.Engine;
+using Tileheart.Engine.Hosting;
+using Tileheart.Engine.Media;
+using Tileheart.Engine.UI;
+
+namespace Tileheart.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: a portrait window letterboxed to the device screen, the frame loop on a real
+/// clock, drawing, mouse and keys, sound and video, and screenshots.
+/// </summary>
+public sealed class DesktopHost : IHostWindow, IDisposable
+{
+    public const string WindowTitle = "Tileheart";
+    public const int ExitNoDisplay = 2;
+    public const int ExitBadArguments = 2;
+    private const int TargetFramesPerSecond = 60;
+    private const int TemplateSettleFrames = 3;
+
+    private readonly HostOptions _options;
+    private readonly RenderTarget _target = new();
+    private readonly WindowInput _input = new();
+    private readonly List<string> _pendingScreenshots = [];
+    private readonly FontLibrary _fonts;
+    private readonly SceneRenderer _renderer;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly VlcVideoBackend? _video;
+    private int? _exitCode;
+
+    /// <summary>The current interface language's name, read for the choice of font face; the game binds it.</summary>
+    public static Func<string> CurrentLanguage { get; set; } = () => "English";
+
+    /// <summary>The folder that holds Fonts/ and Icon/; found above the executable or the working folder.</summary>
+    public static string AssetsFolder { get; set; } = AssetFolders.Find();
+
+    private DesktopHost(HostOptions options, bool visible)
+    {
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | (visible ? 0 : ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(540, 960, WindowTitle);
+        var (width, height) = RenderResolution.DefaultWindowFor(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
+        if (!options.Bench)
+        {
+            Raylib.SetTargetFPS(TargetFramesPerSecond);
+        }
+        _fonts = new FontLibrary(Path.Combine(AssetsFolder, "Fonts"), () => CurrentLanguage());
+        _renderer = new SceneRenderer(_fonts);
+        TextMetrics.Measurer = new RaylibTextMeasurer(_fonts);
+        _input.FullscreenToggled += Raylib.ToggleBorderlessWindowed;
+
+        _audio = RaylibAudioBackend.TryOpen();
+        AudioDevice.Backend = _audio ?? (IAudioBackend)new NullAudioBackend();
+        _video = VlcVideoBackend.TryCreate(quietAudio: Environment.GetEnvironmentVariable("CI") is { Length: > 0 });
+        VideoPlayer.Backend = _video ?? (IVideoBackend)new UnavailableVideoBackend(VlcVideoBackend.UnavailableMessage);
+        HostWindow.Current = this;
+    }
+
+    /// <summary>
+    /// Opens the window, builds the scene and runs until the window closes or the game quits. Returns the
+    /// exit code: 0, the game's own code, or <see cref="ExitNoDisplay"/> when no display can be opened.
+    /// The caller runs --headless itself; this host always needs a display.
+    /// </summary>
+    public static int Run(HostOptions options, Action buildScene)
+    {
+        if (options.Headless)
+        {
+            throw new ArgumentException("--headless runs without the desktop host", nameof(options));
+        }
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, DisplayProbe.NoDisplayMessage, problem));
+            return ExitNoDisplay;
+        }
+        Screen.width = options.ScreenWidth;
+        Screen.height = options.ScreenHeight;
+        using var host = new DesktopHost(options, visible: options.RenderTemplate is null);
+        if (options.Bench)
+        {
+            return FrameBench.Run(host);
+        }
+        if (options.RenderTemplate is not null)
+        {
+            return host.RenderOnce(buildScene, options.OutputPath!);
+        }
+        return host.Loop(buildScene);
+    }
+
+    /// <summary>Builds a scene in a hidden window, lets it settle for a few frames and saves it as a PNG.</summary>
+    public static int RenderSceneToPng(HostOptions options, Action buildScene, string path) =>
+        Run(options with { RenderTemplate = options.RenderTemplate ?? "scene", OutputPath = path }, buildScene);
+
+    public void SaveScreenshot(string path) => _pendingScreenshots.Add(path);
+
+    public void Quit(int exitCode) => _exitCode ??= exitCode;
+
+    internal SceneRenderer Renderer => _renderer;
+
+    internal RenderTarget Target => _target;
+
+    private int Loop(Action buildScene)
+    {
+        var clock = Stopwatch.StartNew();
+        var loop = new FrameLoop(() => clock.Elapsed.TotalSeconds);
+        buildScene();
+        var last = clock.Elapsed.TotalSeconds;
+        var screenshotDue = _options.ScreenshotPath is null ? double.PositiveInfinity : _options.ScreenshotAfterSeconds;
+        while (_exitCode is null && !Raylib.WindowShouldClose())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            RunFrame(loop, (float)(now - last));
+            last = now;
+            if (now >= screenshotDue)
+            {
+                _target.SavePng(_options.ScreenshotPath!);
+                Console.WriteLine($"screenshot saved: {Path.GetFullPath(_options.ScreenshotPath!)}");
+                Quit(0);
+            }
+        }
+        return _exitCode ?? 0;
+    }
+
+    private int RenderOnce(Action buildScene, string path)
+    {
+        var loop = new FrameLoop(() => Time.realtimeSinceStartupAsDouble);
+        buildScene();
+        for (var i = 0; i < TemplateSettleFrames; i++)
+        {
+            RunFrame(loop, 1f / TargetFramesPerSecond);
+        }
+        _target.SavePng(path);
+        Console.WriteLine($"rendered: {Path.GetFullPath(path)}");
+        return 0;
+    }
+
+    /// <summary>One frame: input, game logic, sound, drawing into the target and the window, then the frame's end.</summary>
+    internal void RunFrame(FrameLoop loop, float deltaSeconds)
+    {
+        _target.Fit(Screen.width, Screen.height);
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _target.ScreenWidth, _target.ScreenHeight);
+        _input.Poll(letterbox);
+        loop.RunFrame(deltaSeconds);
+        _audio?.Update();
+        DrawScene();
+        foreach (var path in _pendingScreenshots)
+        {
+            SaveRequested(path);
+        }
+        _pendingScreenshots.Clear();
+        Present(letterbox);
+        loop.EndFrame();
+    }
+
+    private void SaveRequested(string path)
+    {
+        try
+        {
+            _target.SavePng(path);
+        }
+        catch (IOException e)
+        {
+            Engine.Debug.LogError(e.Message);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Engine.Debug.LogError($"could not write the screenshot {path}: {e.Message}");
+        }
+    }
+
+    private void DrawScene()
+    {
+        Raylib.BeginTextureMode(_target.Texture);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        BlendSeparately();
+        _renderer.Draw(World.Current, _target.Scale, _target.Width, _target.Height);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Colour blends by source alpha, alpha accumulates towards one: drawing translucent pixels into the
+    /// render texture must not leave its alpha below one, or the picture darkens on screen.
+    /// </summary>
+    private static void BlendSeparately()
+    {
+        const int one = 1;
+        const int srcAlpha = 0x0302;
+        const int oneMinusSrcAlpha = 0x0303;
+        const int add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private void Present(Letterbox letterbox)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0, 0, _target.Width, -_target.Height);
+        var destination = new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+        Raylib.DrawTexturePro(_target.Texture.Texture, source, destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private static void SetIcon()
+    {
+        var path = Path.Combine(AssetsFolder, "Icon", "icon.png");
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width > 0)
+        {
+            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(icon);
+        }
+        Raylib.UnloadImage(icon);
+    }
+
+    public void Dispose()
+    {
+        HostWindow.Current = null;
+        _video?.Dispose();
+        _audio?.Dispose();
+        _renderer.Dispose();
+        _fonts.Dispose();
+        _target.Dispose();
+        Raylib.CloseWindow();
+    }
+}
+
+/// <summary>Finds the assets folder: beside the executable, or in a folder above it or above the working folder.</summary>
+public static class AssetFolders
+{
+    public const string FolderName = "assets";
+
+    public static string Find()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, FolderName);
+                if (Directory.Exists(candidate))
+                {
+                    return candidate;
+                }
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, FolderName);
+    }
+}

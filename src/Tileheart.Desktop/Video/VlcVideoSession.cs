@@ -1,0 +1,403 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using LibVLCSharp.Shared;
+using Tileheart.Engine.Media;
+using Texture2D = Tileheart.Engine.Texture2D;
+
+namespace Tileheart.Desktop.Video;
+
+/// <summary>
+/// One video on libvlc. Decoded frames (RV32: B,G,R,X in memory) arrive on libvlc's threads, are turned
+/// into RGBA there and handed to the main thread, which puts the newest on the surface. libvlc's events
+/// are only queued by their handlers and acted on in <see cref="Update"/>; stopping and freeing the
+/// player happens off the main thread, as libvlc may block in Stop.
+/// </summary>
+public sealed class VlcVideoSession : IVideoSession
+{
+    /// <summary>Longest wait for the first frame before the video counts as broken.</summary>
+    public const double OpenTimeoutSeconds = 10;
+
+    /// <summary>Frames shown this soon after a seek are ones decoded before it.</summary>
+    private const double StaleFrameWindowSeconds = 0.05;
+    private const int MaxStaleFrames = 2;
+    private const string LoopOption = ":input-repeat=65535";
+
+    private readonly LibVLC _libVlc;
+    private readonly string _location;
+    private readonly Texture2D _surface;
+    private readonly ConcurrentQueue<Action> _fromVlc = new();
+    private readonly Lock _frameLock = new();
+    private readonly MediaPlayer.LibVLCVideoFormatCb _format;
+    private readonly MediaPlayer.LibVLCVideoCleanupCb _cleanup;
+    private readonly MediaPlayer.LibVLCVideoLockCb _lock;
+    private readonly MediaPlayer.LibVLCVideoUnlockCb _unlock;
+    private readonly MediaPlayer.LibVLCVideoDisplayCb _display;
+    private readonly Stopwatch _sinceOpen = new();
+
+    private Media? _media;
+    private MediaPlayer? _player;
+    private Task? _closing;
+    private IntPtr _buffer;
+    private int _width;
+    private int _height;
+    private byte[] _back = [];
+    private byte[] _ready = [];
+    private byte[] _front = [];
+    private bool _hasNewFrame;
+
+    // Written by libvlc's threads, read on the main thread.
+    private volatile int _framesShown;
+    private volatile bool _acceptFrames = true;
+    private long _firstFreshFrameTicks;
+    private int _staleBudget;
+    private long _seekTicks;
+
+    private bool _started;
+    private bool _looping;
+    private bool _wantPlaying;
+    private bool _prepared;
+    private bool _failed;
+    private bool _ended;
+    private double _base;
+    private double _length;
+    private double _lastReportedTime;
+
+    public VlcVideoSession(LibVLC libVlc, string location, Texture2D surface)
+    {
+        _libVlc = libVlc;
+        _location = location;
+        _surface = surface;
+        _format = OnFormat;
+        _cleanup = OnCleanup;
+        _lock = OnLock;
+        _unlock = OnUnlock;
+        _display = OnDisplay;
+    }
+
+    public bool IsClosed => _closing is not null;
+    public bool IsPrepared => _prepared;
+    public bool IsPlaying => _wantPlaying && _prepared && !_ended && !_failed;
+    public bool HasVideoTrack => _framesShown > 0;
+    public double Length => _length;
+    public double FrameRate { get; private set; } = Mp4Info.DefaultFrameRate;
+
+    public bool Looping
+    {
+        set => _looping = value;
+    }
+
+    /// <summary>The time of the frame on the surface: counted from the frame shown after the last start or seek.</summary>
+    public double Time
+    {
+        get
+        {
+            var running = IsPlaying && Interlocked.Read(ref _firstFreshFrameTicks) != 0;
+            var t = _base + (running ? Stopwatch.GetElapsedTime(Interlocked.Read(ref _firstFreshFrameTicks)).TotalSeconds : 0);
+            if (_length <= 0)
+            {
+                return t;
+            }
+            return _looping ? t % _length : Math.Min(t, _length);
+        }
+    }
+
+    public void Play()
+    {
+        EnsureStarted();
+        if (_wantPlaying || _failed)
+        {
+            return;
+        }
+        _wantPlaying = true;
+        if (_ended)
+        {
+            _ended = false;
+            Seek(0);
+        }
+        if (_prepared)
+        {
+            _player?.SetPause(false);
+            RestartClock();
+            _fromVlc.Enqueue(() => _startedPending = true);
+        }
+    }
+
+    private bool _startedPending;
+
+    public void Pause()
+    {
+        if (!_wantPlaying)
+        {
+            return;
+        }
+        _base = Time;
+        _wantPlaying = false;
+        RestartClock();
+        if (_prepared)
+        {
+            _player?.SetPause(true);
+        }
+    }
+
+    public void Seek(double seconds)
+    {
+        EnsureStarted();
+        var target = Math.Clamp(seconds, 0, _length > 0 ? _length : double.MaxValue);
+        _base = target;
+        _ended = false;
+        RestartClock();
+        Interlocked.Exchange(ref _seekTicks, Stopwatch.GetTimestamp());
+        Interlocked.Exchange(ref _staleBudget, MaxStaleFrames);
+        _player?.SeekTo(TimeSpan.FromSeconds(target));
+    }
+
+    private void RestartClock() => Interlocked.Exchange(ref _firstFreshFrameTicks, 0);
+
+    public void Update(float unscaledDeltaTime, List<VideoEvent> events)
+    {
+        if (_closing is not null)
+        {
+            return;
+        }
+        EnsureStarted();
+        while (_fromVlc.TryDequeue(out var action))
+        {
+            action();
+        }
+        if (_failed)
+        {
+            return;
+        }
+        TakeFrame();
+        if (_length <= 0 && _player is not null && _player.Length > 0)
+        {
+            _length = _player.Length / 1000.0;
+        }
+        if (!_prepared && _framesShown > 0)
+        {
+            _prepared = true;
+            _base = 0;
+            if (!_wantPlaying)
+            {
+                _player?.SetPause(true);
+            }
+            events.Add(new VideoEvent(VideoEventKind.Prepared));
+            if (_wantPlaying)
+            {
+                RestartClock();
+                events.Add(new VideoEvent(VideoEventKind.Started));
+            }
+        }
+        else if (!_prepared && _sinceOpen.Elapsed.TotalSeconds > OpenTimeoutSeconds)
+        {
+            Fail(events, $"no picture within {OpenTimeoutSeconds:0} seconds");
+            return;
+        }
+        if (_startedPending)
+        {
+            _startedPending = false;
+            events.Add(new VideoEvent(VideoEventKind.Started));
+        }
+        if (_looping && _length > 0 && IsPlaying)
+        {
+            var now = Time;
+            if (now + 1e-3 < _lastReportedTime)
+            {
+                events.Add(new VideoEvent(VideoEventKind.LoopPointReached));
+            }
+            _lastReportedTime = now;
+        }
+        _pendingEvents.ForEach(events.Add);
+        _pendingEvents.Clear();
+    }
+
+    private readonly List<VideoEvent> _pendingEvents = [];
+
+    private void Fail(List<VideoEvent> events, string reason)
+    {
+        _failed = true;
+        _wantPlaying = false;
+        events.Add(new VideoEvent(VideoEventKind.Error, $"{_location}: {reason}"));
+    }
+
+    private void EnsureStarted()
+    {
+        if (_started || _closing is not null)
+        {
+            return;
+        }
+        _started = true;
+        _sinceOpen.Start();
+        try
+        {
+            _media = _location.Contains("://", StringComparison.Ordinal)
+                ? new Media(_libVlc, new Uri(_location))
+                : new Media(_libVlc, _location, FromType.FromPath);
+            if (!_location.Contains("://", StringComparison.Ordinal) && !File.Exists(_location))
+            {
+                _fromVlc.Enqueue(() => Fail(_pendingEvents, "file not found"));
+                return;
+            }
+            if (_looping)
+            {
+                _media.AddOption(LoopOption);
+            }
+            _player = new MediaPlayer(_media);
+            _player.SetVideoFormatCallbacks(_format, _cleanup);
+            _player.SetVideoCallbacks(_lock, _unlock, _display);
+            _player.EncounteredError += (_, _) => _fromVlc.Enqueue(() => Fail(_pendingEvents, "libvlc could not play it"));
+            _player.EndReached += (_, _) => _fromVlc.Enqueue(OnEndReached);
+            _player.Play();
+        }
+        catch (Exception e) when (e is VLCException or UriFormatException or ArgumentException)
+        {
+            _fromVlc.Enqueue(() => Fail(_pendingEvents, e.Message));
+        }
+    }
+
+    private void OnEndReached()
+    {
+        if (_failed)
+        {
+            return;
+        }
+        if (_framesShown == 0)
+        {
+            Fail(_pendingEvents, "no video track (no picture was decoded)");
+            return;
+        }
+        TakeFrame();
+        if (_length <= 0)
+        {
+            _length = Time;
+        }
+        _ended = true;
+        _base = _length;
+        _wantPlaying = false;
+        _pendingEvents.Add(new VideoEvent(VideoEventKind.LoopPointReached));
+        // A player that reached its end must be stopped before it plays again; never from its own event.
+        _acceptFrames = false;
+        var player = _player;
+        Task.Run(() => player?.Stop()).ContinueWith(_ => _fromVlc.Enqueue(() => _acceptFrames = true), TaskScheduler.Default);
+    }
+
+    /// <summary>Moves the newest decoded frame onto the surface (main thread).</summary>
+    private void TakeFrame()
+    {
+        lock (_frameLock)
+        {
+            if (!_hasNewFrame)
+            {
+                return;
+            }
+            (_front, _ready) = (_ready, _front);
+            _hasNewFrame = false;
+        }
+        if (_prepared && !_wantPlaying && _surface.Revision > 0 && _framesShown > 1 && Interlocked.Read(ref _seekTicks) == 0)
+        {
+            // Prepared and waiting to play: keep the first frame, not the few decoded while pausing.
+            return;
+        }
+        _surface.SetPixelData(_front, _width, _height);
+    }
+
+    private uint OnFormat(ref IntPtr opaque, IntPtr chroma, ref uint width, ref uint height, ref uint pitches, ref uint lines)
+    {
+        Marshal.Copy("RV32"u8.ToArray(), 0, chroma, 4);
+        pitches = width * 4;
+        lines = height;
+        lock (_frameLock)
+        {
+            _width = (int)width;
+            _height = (int)height;
+            var size = _width * _height * 4;
+            _buffer = Marshal.AllocHGlobal(size);
+            _back = new byte[size];
+            _ready = new byte[size];
+            _front = new byte[size];
+        }
+        return 1;
+    }
+
+    private void OnCleanup(ref IntPtr opaque)
+    {
+        lock (_frameLock)
+        {
+            if (_buffer != IntPtr.Zero)
+            {
+                Marshal.FreeHGlobal(_buffer);
+                _buffer = IntPtr.Zero;
+            }
+        }
+    }
+
+    private IntPtr OnLock(IntPtr opaque, IntPtr planes)
+    {
+        Marshal.WriteIntPtr(planes, _buffer);
+        return IntPtr.Zero;
+    }
+
+    private void OnUnlock(IntPtr opaque, IntPtr picture, IntPtr planes)
+    {
+    }
+
+    private unsafe void OnDisplay(IntPtr opaque, IntPtr picture)
+    {
+        if (!_acceptFrames || _buffer == IntPtr.Zero)
+        {
+            return;
+        }
+        var seekTicks = Interlocked.Read(ref _seekTicks);
+        if (seekTicks != 0)
+        {
+            if (Stopwatch.GetElapsedTime(seekTicks).TotalSeconds < StaleFrameWindowSeconds && Interlocked.Decrement(ref _staleBudget) >= 0)
+            {
+                return;
+            }
+            Interlocked.Exchange(ref _seekTicks, 0);
+        }
+        var source = new ReadOnlySpan<uint>((void*)_buffer, _width * _height);
+        var target = MemoryMarshal.Cast<byte, uint>(_back.AsSpan());
+        for (var i = 0; i < source.Length; i++)
+        {
+            var bgrx = source[i];
+            target[i] = 0xFF000000u | ((bgrx & 0xFF) << 16) | (bgrx & 0xFF00) | ((bgrx >> 16) & 0xFF);
+        }
+        lock (_frameLock)
+        {
+            (_back, _ready) = (_ready, _back);
+            _hasNewFrame = true;
+        }
+        Interlocked.CompareExchange(ref _firstFreshFrameTicks, Stopwatch.GetTimestamp(), 0);
+        _framesShown++;
+    }
+
+    /// <summary>Stops and frees the player on a worker thread; the main thread never waits for libvlc.</summary>
+    public void Dispose()
+    {
+        if (_closing is not null)
+        {
+            return;
+        }
+        _acceptFrames = false;
+        _wantPlaying = false;
+        var player = _player;
+        var media = _media;
+        _player = null;
+        _media = null;
+        _closing = Task.Run(() =>
+        {
+            player?.Stop();
+            player?.Dispose();
+            media?.Dispose();
+        });
+    }
+
+    /// <summary>Closes and waits (at exit, so libvlc is not torn down under a running player).</summary>
+    public void CloseAndWait()
+    {
+        Dispose();
+        _closing?.Wait(TimeSpan.FromSeconds(5));
+    }
+}

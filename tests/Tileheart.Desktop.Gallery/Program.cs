@@ -1,0 +1,25 @@
+using Tileheart.Desktop.Gallery;
+using Tileheart.Desktop.Hosting;
+
+// The window host's own test program: "gallery" draws every widget kind, "touch" shows a pad that
+// changes colour while pressed. Every other switch is the game's (--screen, --screenshot, --after, ...).
+if (args.Length == 0 || args[0] is not ("gallery" or "touch"))
+{
+    Console.Error.WriteLine("usage: Tileheart.Desktop.Gallery gallery|touch [--screen WxH] [--screenshot FILE --after SECONDS] [--render-template gallery --out FILE]");
+    return 2;
+}
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args[1..]);
+}
+catch (HostOptionsException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return DesktopHost.ExitBadArguments;
+}
+if (options.Language is { } language)
+{
+    DesktopHost.CurrentLanguage = () => language;
+}
+return DesktopHost.Run(options, args[0] == "gallery" ? GalleryScene.Build : TouchScene.Build);
