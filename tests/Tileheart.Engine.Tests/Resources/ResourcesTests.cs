@@ -1,3 +1,4 @@
+using Tileheart.Engine.Media;
 namespace Tileheart.Engine.Tests.Assets;
 
 public sealed class ResourcesTests : FixtureAssets

@@ -1,3 +1,4 @@
+using Tileheart.Engine.Media;
 using Tileheart.Engine.UI;
 
 namespace Tileheart.Engine.Tests.Assets;
