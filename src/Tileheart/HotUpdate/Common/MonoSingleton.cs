@@ -37,7 +37,7 @@ public abstract class MonoSingleton<T> : MonoBehaviour where T : MonoSingleton<T
                 if (instance == null)
                 {
                     var go = new GameObject(typeof(T).Name);
-                    instance = go.AddComponent<T>();
+                    instance = (T)go.AddComponent(typeof(T));
                 }
                 return instance;
             }

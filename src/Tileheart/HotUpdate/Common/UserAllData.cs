@@ -51,7 +51,7 @@ public sealed class UserAllData : Singleton<UserAllData>
 
     private static LocalData Store => LocalData.Instance;
 
-    private static string Today => WallClock.Now.ToString(DateFormat, CultureInfo.InvariantCulture);
+    private static string Today => DeviceClock.Now.ToString(DateFormat, CultureInfo.InvariantCulture);
 
     // ----- loading -----
 
@@ -164,7 +164,7 @@ public sealed class UserAllData : Singleton<UserAllData>
                 return;
             }
         }
-        getDiaTime = WallClock.Now.Date;
+        getDiaTime = DeviceClock.Now.Date;
         Store.GetDiaTime = Today;
         ChangeGetCount(true);
         ChangeLastLookTime(true);
@@ -188,7 +188,7 @@ public sealed class UserAllData : Singleton<UserAllData>
         var stored = Store.FirstLoadTime;
         if (string.IsNullOrEmpty(stored) || !TryParseDate(nameof(LocalData.FirstLoadTime), stored, out var first))
         {
-            firstLoadTime = WallClock.Now.Date;
+            firstLoadTime = DeviceClock.Now.Date;
             Store.FirstLoadTime = Today;
             return;
         }
@@ -326,7 +326,7 @@ public sealed class UserAllData : Singleton<UserAllData>
 
     public void ChangeLastCheckInTime()
     {
-        lastCheckInTime = WallClock.Now.Date;
+        lastCheckInTime = DeviceClock.Now.Date;
         Store.LastCheckInTime = Today;
     }
 
@@ -391,7 +391,7 @@ public sealed class UserAllData : Singleton<UserAllData>
 
     public void ChangeLastLookTime(bool isRef)
     {
-        lastLookTime = isRef ? DateTime.MinValue : WallClock.Now;
+        lastLookTime = isRef ? DateTime.MinValue : DeviceClock.Now;
         Store.LastLookTime = lastLookTime.ToString(DateTimeFormat, CultureInfo.InvariantCulture);
     }
 
