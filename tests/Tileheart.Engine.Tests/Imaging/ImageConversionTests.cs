@@ -8,7 +8,7 @@ public sealed class ImageConversionTests
     /// <summary>The decoder must answer every damaged input well within this; a stall fails the test.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private static readonly byte[] Progressive = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Imaging", "Fixtures", "progressive.jpg"));
+    private static readonly byte[] Progressive = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Imaging", "progressive.jpg"));
 
     [Fact]
     public void A_png_round_trip_keeps_every_pixel_with_the_top_row_first()
