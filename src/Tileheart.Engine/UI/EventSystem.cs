@@ -63,7 +63,6 @@ public sealed class EventSystem : IPointerSink, IFrameSystem
         var target = data.pointerCurrentRaycast.gameObject;
         UpdateHover(target);
 
-        data.ResetUsed();
         data.delta = Vector2.zero;
         data.pressPosition = screen;
         data.pointerPressRaycast = data.pointerCurrentRaycast;
