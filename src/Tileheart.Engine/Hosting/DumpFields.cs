@@ -148,19 +148,17 @@ internal static class DumpFields
             {
                 return EnumName.Instance;
             }
-            if (IsNumber(type))
+            if (PlainTypes.IsNumber(type))
             {
                 return Number.Instance;
             }
-            if (type.IsValueType && !type.IsPrimitive && SettableMembers.FieldsInOrder(type) is { Length: > 0 } fields && fields.All(f => IsNumber(f.FieldType)))
+            if (PlainTypes.IsNumberStruct(type, out var fields))
             {
                 return new NumberStruct(fields);
             }
             var element = type.IsArray ? type.GetElementType() : EnumerableElement(type);
             return element is not null && Of(element) is { } elementKind ? new Sequence(elementKind) : null;
         }
-
-        private static bool IsNumber(Type t) => (t.IsPrimitive && t != typeof(bool) && t != typeof(char) && t != typeof(IntPtr) && t != typeof(UIntPtr)) || t == typeof(decimal);
 
         private static Type? EnumerableElement(Type type)
         {
