@@ -1,14 +1,17 @@
 namespace Tileheart.Engine.Hosting;
 
-/// <summary>What an automation script does with the pointer. The event system implements it, so blockers and hit-test filters apply.</summary>
+/// <summary>
+/// Input for scripts and tests, delivered through the event system like a player's touches, so that
+/// whatever covers or filters a point gets the touch.
+/// </summary>
 public interface IAutomationInput
 {
-    /// <summary>Press, release and click at the centre of the object's rectangle.</summary>
-    void Tap(GameObject target);
+    /// <summary>Presses, waits a frame and releases at the centre of the object on screen; true when something took the touch.</summary>
+    bool Tap(GameObject target);
 
-    /// <summary>Press, release and click at a screen point in pixels, origin bottom-left.</summary>
-    void TapAt(Vector2 screen);
+    /// <summary>The same at a screen point (pixels, origin bottom left).</summary>
+    bool TapAt(Vector2 screen);
 
-    /// <summary>Press at the centre of the object, move by (dx, dy) screen pixels, release.</summary>
-    void Drag(GameObject target, float dx, float dy);
+    /// <summary>Presses at the object's centre, moves by (dx, dy) screen pixels over several frames and releases; true when a drag started.</summary>
+    bool Drag(GameObject target, float dx, float dy);
 }

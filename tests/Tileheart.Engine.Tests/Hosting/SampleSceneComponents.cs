@@ -47,15 +47,25 @@ public sealed class RecordingInput : IAutomationInput
 {
     public List<string> Calls { get; } = [];
 
-    public void Tap(GameObject target)
+    public bool Tap(GameObject target)
     {
         Calls.Add($"tap {ScenePath.Of(target)}");
-        target.GetComponent<SampleButton>()?.Click();
+        var button = target.GetComponent<SampleButton>();
+        button?.Click();
+        return button is not null;
     }
 
-    public void TapAt(Vector2 screen) => Calls.Add($"tap-at {screen.x} {screen.y}");
+    public bool TapAt(Vector2 screen)
+    {
+        Calls.Add($"tap-at {screen.x} {screen.y}");
+        return false;
+    }
 
-    public void Drag(GameObject target, float dx, float dy) => Calls.Add($"drag {ScenePath.Of(target)} {dx} {dy}");
+    public bool Drag(GameObject target, float dx, float dy)
+    {
+        Calls.Add($"drag {ScenePath.Of(target)} {dx} {dy}");
+        return false;
+    }
 }
 
 /// <summary>A plain-object singleton as the dump shows it.</summary>
