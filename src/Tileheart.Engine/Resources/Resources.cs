@@ -85,6 +85,7 @@ public static class Resources
             return [];
         }
         var found = new List<T>();
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         lock (Gate)
         {
             var directory = AssetPath.Resolve(Root, relative);
@@ -98,7 +99,7 @@ public static class Resources
                 foreach (var loader in loaders)
                 {
                     var resourcePath = AssetFolder.ResourcePathFor(file, loader, Loaders);
-                    if (resourcePath is not null && LoadWith(loader, resourcePath) is T asset && !found.Contains(asset))
+                    if (resourcePath is not null && LoadWith(loader, resourcePath) is T asset && seen.Add(asset))
                     {
                         found.Add(asset);
                     }
