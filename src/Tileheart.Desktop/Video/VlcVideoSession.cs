@@ -18,13 +18,13 @@ public sealed class VlcVideoSession : IVideoSession
     /// <summary>Longest wait for the first frame before the video counts as broken.</summary>
     public const double OpenTimeoutSeconds = 10;
 
-    /// <summary>Frames shown this soon after a seek are ones decoded before it.</summary>
-    private const double StaleFrameWindowSeconds = 0.05;
-    private const int MaxStaleFrames = 2;
+    /// <summary>Frames shown this soon after a seek were decoded before it (libvlc needs ~90 ms to show the frame asked for).</summary>
+    private const double StaleFrameWindowSeconds = 0.08;
 
     /// <summary>How long after a seek frames are checked against the picture shown before it (a paused player repeats that picture first).</summary>
     private const double SeekSettleSeconds = 0.5;
     private const int PictureSamples = 64;
+
     private const string LoopOption = ":input-repeat=65535";
 
     private readonly LibVLC _libVlc;
@@ -57,7 +57,6 @@ public sealed class VlcVideoSession : IVideoSession
     // While waiting to play (prepared, or paused) only the first frame, or the frame a seek asked for, is shown.
     private volatile bool _holdFrames = true;
     private long _firstFreshFrameTicks;
-    private int _staleBudget;
     private long _seekTicks;
     private readonly uint[] _beforeSeek = new uint[PictureSamples];
     private readonly uint[] _lastDelivered = new uint[PictureSamples];
@@ -166,7 +165,6 @@ public sealed class VlcVideoSession : IVideoSession
             _lastDelivered.CopyTo(_beforeSeek, 0);
         }
         Interlocked.Exchange(ref _seekTicks, Stopwatch.GetTimestamp());
-        Interlocked.Exchange(ref _staleBudget, MaxStaleFrames);
         _player?.SeekTo(TimeSpan.FromSeconds(target));
         if (_prepared && !_wantPlaying && _player is not null)
         {
@@ -393,7 +391,7 @@ public sealed class VlcVideoSession : IVideoSession
         }
         if (seekTicks != 0)
         {
-            if (Stopwatch.GetElapsedTime(seekTicks).TotalSeconds < StaleFrameWindowSeconds && Interlocked.Decrement(ref _staleBudget) >= 0)
+            if (Stopwatch.GetElapsedTime(seekTicks).TotalSeconds < StaleFrameWindowSeconds)
             {
                 return;
             }
