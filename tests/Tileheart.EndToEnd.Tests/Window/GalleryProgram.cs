@@ -117,7 +117,10 @@ public sealed class GalleryProgram : IDisposable
         while (!Output.Contains(text, StringComparison.Ordinal))
         {
             Assert.True(DateTime.UtcNow < deadline, $"'{text}' did not appear within {timeout.TotalSeconds} s; output: {Output} errors: {Errors}");
-            Assert.False(_process.HasExited, $"the gallery program exited ({_process.ExitCode}) before printing '{text}'; errors: {Errors}");
+            if (_process.HasExited)
+            {
+                Assert.Fail($"the gallery program exited ({_process.ExitCode}) before printing '{text}'; errors: {Errors}");
+            }
             Thread.Sleep(50);
         }
     }
