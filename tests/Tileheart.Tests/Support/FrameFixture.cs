@@ -14,17 +14,17 @@ public sealed class FrameFixture : IDisposable
 {
     private readonly string _prefsFile = Path.Combine(Path.GetTempPath(), $"tileheart-frame-{Guid.NewGuid():N}.db");
 
-    public FrameFixture(string startWindow = AllUI.PayLoadingWindow)
+    public FrameFixture(string startWindow = AllUI.PayLoadingWindow, int screenWidth = 1080, int screenHeight = 1920)
     {
         LocalizationManager.Reset();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(screenWidth, screenHeight);
         PlayerPrefs.Open(_prefsFile);
         Debug.AddSink(Log);
         Application.UrlLauncher = Urls;
 
         var canvas = new GameObject("Canvas", typeof(RectTransform));
-        Canvas = canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
+        Canvas = canvas.AddComponent<Canvas>();
         Camera = new GameObject("UICamera").AddComponent<Camera>();
         UI = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
         UI.uiCamera = Camera;

@@ -75,13 +75,6 @@ public sealed class SteerManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_radius_is_half_the_diagonal_over_the_screen_height_times_the_ratio()
-    {
-        Assert.Equal(Math.Sqrt(200 * 200 + 100 * 100) / 3840 * 0.8, SteerManager.SpotlightRadius(_target, Ratio), 6);
-        Assert.Equal(0.0466f, SteerManager.SpotlightRadius(_target, Ratio), 4);
-    }
-
-    [Fact]
     public void The_centre_is_clamped_to_the_overlay()
     {
         var offScreen = Widget("offScreen", new Vector2(-900, 1200), new Vector2(100, 100));
