@@ -49,6 +49,10 @@ internal sealed class SqliteKeyStore : IDisposable
             Debug.LogError($"The key store {full} is damaged ({e.Message}); it was moved to {aside} and a new store was started");
             return OpenOrCreate(full);
         }
+        catch (SqliteException e)
+        {
+            throw new IOException($"Cannot open the key store {full}: {e.Message}", e);
+        }
     }
 
     public StoredValue? Get(string key)

@@ -95,32 +95,19 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/slow-headers")]
-    [InlineData("/slow-body")]
-    public void A_request_past_its_time_out_is_a_connection_error_naming_the_timeout(string path)
+    [InlineData("/slow-headers", 1, "Request timeout")]
+    [InlineData("/slow-body", 1, "Request timeout")]
+    [InlineData("/cut", 10, "ended before the whole response arrived")]
+    [InlineData("/cut-chunked", 10, "ended before the whole response arrived")]
+    public void A_request_without_a_whole_answer_in_time_is_a_connection_error_and_keeps_no_part(string path, int timeout, string reason)
     {
         using var request = WebRequest.Get(_server.Url(path));
-        request.timeout = 1;
+        request.timeout = timeout;
 
         _engine.RunUntil(request.SendAsync());
 
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
-        Assert.Contains("timeout", request.error, StringComparison.OrdinalIgnoreCase);
-        Assert.Empty(request.downloadHandler.data);
-    }
-
-    [Theory]
-    [InlineData("/cut")]
-    [InlineData("/cut-chunked")]
-    public void A_body_cut_off_mid_way_is_a_connection_error_and_no_part_is_kept(string path)
-    {
-        using var request = WebRequest.Get(_server.Url(path));
-        request.timeout = 10;
-
-        _engine.RunUntil(request.SendAsync());
-
-        Assert.Equal(WebRequestResult.ConnectionError, request.result);
-        Assert.Contains("ended before the whole response arrived", request.error, StringComparison.Ordinal);
+        Assert.Contains(reason, request.error, StringComparison.Ordinal);
         Assert.Empty(request.downloadHandler.data);
     }
 
