@@ -30,7 +30,6 @@ public sealed class BoardScene : IDisposable
         PendingShims.Events.Clear();
 
         Canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        Canvas.GetComponent<CanvasScaler>()!.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var managers = new GameObject("Managers");
         managers.AddComponent<LoadManager>();
         managers.AddComponent<AudioManager>();

@@ -83,8 +83,13 @@ public sealed class GridManager : MonoSingleton<GridManager>
             Debug.LogError($"Level {currentLevel + 1} (index {currentLevel}) of the level table cannot be played: {problem}");
             return false;
         }
+        if (Board is not { } board)
+        {
+            Debug.LogError($"Level {currentLevel + 1} cannot be built: no open play window has a board \"{BoardName}\"");
+            return false;
+        }
         FitScale(level!);
-        Build(level!);
+        Build(level!, board);
         return true;
     }
 
@@ -97,7 +102,7 @@ public sealed class GridManager : MonoSingleton<GridManager>
         cardSize = new Vector2(CardWidth * corss, CardHeight * corss);
     }
 
-    private void Build(SceneData level)
+    private void Build(SceneData level, Transform board)
     {
         gridMap.Clear();
         var count = LevelCheck.TileCount(level);
@@ -106,7 +111,6 @@ public sealed class GridManager : MonoSingleton<GridManager>
             Debug.LogWarning($"Level {currentLevel + 1} has {count} tiles, not whole triples: it may not be finishable");
         }
         var kinds = BuildTypeList(count);
-        var board = Board ?? throw new InvalidOperationException($"the play window's board \"{AllUI.RecreationWindow}/{BoardName}\" is not open");
         var maxRow = level.row.Max();
         var layerX = LayerX(maxRow);
         var created = new List<Grid>();

@@ -17,8 +17,6 @@ public sealed partial class RecreationWindow : BaseWindow
     private const string ClearEffectName = "vfx_baozha";
     private const string MaskName = "mask";
     private const string LevelTerm = "lbl_level";
-    private const string TrayHintTerm = "game_tray_hint";
-    private const string PropsHintTerm = "game_props_hint";
     private const string StartSound = "Audio/GamsStart";
     private const string FlySound = "Audio/GridFly";
     private const string ClearSound = "Audio/GridClear";
@@ -108,6 +106,8 @@ public sealed partial class RecreationWindow : BaseWindow
     protected override void Start()
     {
         ShowBackground();
+        PictureCover.Cover(imgBlur);
+        PictureCover.Cover(imgBk);
         MaxLength = DefaultTraySize;
         ArrangeTray();
         var grid = GridManager.Instance;
@@ -117,8 +117,6 @@ public sealed partial class RecreationWindow : BaseWindow
         guide2?.SetActive(false);
         handVfx?.SetActive(false);
         levelDone = false;
-        ShowTerm(guide1, TrayHintTerm);
-        ShowTerm(guide2, PropsHintTerm);
         if (!LoadGame())
         {
             LeaveUnplayableLevel();
@@ -533,14 +531,6 @@ public sealed partial class RecreationWindow : BaseWindow
         }
         pictures.CheckAndQueueTex(albums[next].texName);
         pictures.StartTheDownloadQueue();
-    }
-
-    private static void ShowTerm(GameObject? holder, string term)
-    {
-        if (holder?.GetComponentInChildren<Text>(includeInactive: true) is { } text)
-        {
-            text.text = LocalizationManager.GetTranslation(term);
-        }
     }
 
     private static void PlaySound(string path, bool overlap = false)
