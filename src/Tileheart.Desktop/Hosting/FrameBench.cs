@@ -17,12 +17,17 @@ internal static class FrameBench
     private const double WarmUpSeconds = 1;
     private const int TileSize = 96;
 
+    /// <summary>Kinds of tile on a board, each its own texture, interleaved: the worst case for batching.</summary>
+    private const int TileKinds = 20;
+
     public static int Run(DesktopHost host)
     {
         var clock = Stopwatch.StartNew();
         var loop = new FrameLoop(() => clock.Elapsed.TotalSeconds);
-        var canvas = BuildBoard(out var tiles);
-        Measure(host, loop, tiles, "300 tiles");
+        var canvas = BuildBoard(out var tiles, TileKinds);
+        Measure(host, loop, tiles, $"300 tiles of {TileKinds} textures");
+        UseOneTexture(tiles);
+        Measure(host, loop, tiles, "300 tiles of one texture");
         var clip = MakeClip();
         if (clip is null)
         {
@@ -52,31 +57,46 @@ internal static class FrameBench
         return 0;
     }
 
-    private static GameObject BuildBoard(out List<RectTransform> tiles)
+    private static GameObject BuildBoard(out List<RectTransform> tiles, int kinds)
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        var texture = new Texture2D(TileSize, TileSize) { name = "bench-tile" };
-        for (var y = 0; y < TileSize; y++)
-        {
-            for (var x = 0; x < TileSize; x++)
-            {
-                var edge = x < 6 || y < 6 || x >= TileSize - 6 || y >= TileSize - 6;
-                texture.SetPixel(x, y, edge ? new Color(0.55f, 0.35f, 0.2f) : new Color(0.98f, 0.93f, 0.82f));
-            }
-        }
-        texture.Apply();
-        var sprite = Sprite.Create(texture, new Rect(0, 0, TileSize, TileSize), new Engine.Vector2(0.5f, 0.5f));
+        var sprites = Enumerable.Range(0, kinds).Select(TileSprite).ToArray();
         tiles = [];
         for (var i = 0; i < TileCount; i++)
         {
             var tile = new GameObject($"Tile{i}", typeof(RectTransform), typeof(Image));
             tile.transform.SetParent(canvas.transform, false);
-            tile.GetComponent<Image>()!.sprite = sprite;
+            tile.GetComponent<Image>()!.sprite = sprites[i % kinds];
             var rect = tile.GetComponent<RectTransform>()!;
             rect.sizeDelta = new Engine.Vector2(120, 130);
             tiles.Add(rect);
         }
         return canvas;
+    }
+
+    private static Sprite TileSprite(int kind)
+    {
+        var texture = new Texture2D(TileSize, TileSize) { name = $"bench-tile-{kind}" };
+        var face = new Color(0.98f, 0.93f - kind * 0.02f, 0.82f);
+        for (var y = 0; y < TileSize; y++)
+        {
+            for (var x = 0; x < TileSize; x++)
+            {
+                var edge = x < 6 || y < 6 || x >= TileSize - 6 || y >= TileSize - 6;
+                texture.SetPixel(x, y, edge ? new Color(0.55f, 0.35f, 0.2f) : face);
+            }
+        }
+        texture.Apply();
+        return Sprite.Create(texture, new Rect(0, 0, TileSize, TileSize), new Engine.Vector2(0.5f, 0.5f));
+    }
+
+    private static void UseOneTexture(List<RectTransform> tiles)
+    {
+        var sprite = tiles[0].GetComponent<Image>()!.sprite;
+        foreach (var tile in tiles)
+        {
+            tile.GetComponent<Image>()!.sprite = sprite;
+        }
     }
 
     private static void Measure(DesktopHost host, FrameLoop loop, List<RectTransform> tiles, string label)
@@ -111,7 +131,7 @@ internal static class FrameBench
         frames.Sort();
         string P(double q) => frames[Math.Min(frames.Count - 1, (int)(q * frames.Count))].ToString("0.00", CultureInfo.InvariantCulture);
         Console.WriteLine(FormattableString.Invariant(
-            $"bench {label}: {frames.Count / PhaseSeconds:0} fps, frame ms p50 {P(0.5)} p95 {P(0.95)} p99 {P(0.99)}, cpu {cores:0.00} cores, peak memory {peak / 1048576} MiB, quads {host.Renderer.Quads}"));
+            $"bench {label}: {frames.Count / PhaseSeconds:0} fps, frame ms p50 {P(0.5)} p95 {P(0.95)} p99 {P(0.99)}, cpu {cores:0.00} cores, peak memory {peak / 1048576} MiB, quads {host.Renderer.Quads}, texture switches {host.Renderer.TextureSwitches}"));
     }
 
     /// <summary>The video alone at 60 frames a second: CPU, memory, and how many of its frames reached the surface.</summary>

@@ -16,11 +16,18 @@ public sealed class RlglPainter
 
     public int Quads { get; private set; }
 
+    /// <summary>Changes of texture between consecutive draws in the frame (each one splits the batch).</summary>
+    public int TextureSwitches { get; private set; }
+
+    private uint _lastTexture;
+
     public void Begin(float scale, int targetHeight)
     {
         _scale = scale;
         _targetHeight = targetHeight;
         Quads = 0;
+        TextureSwitches = 0;
+        _lastTexture = uint.MaxValue;
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -37,6 +44,11 @@ public sealed class RlglPainter
             return;
         }
         var c = ToBytes(color);
+        if (textureId != _lastTexture)
+        {
+            TextureSwitches++;
+            _lastTexture = textureId;
+        }
         // Quads only, texture before Begin, as raylib's own drawing does: a draw call opened by a texture
         // change keeps the batch's mode, and a change of mode drops the texture.
         Rlgl.SetTexture(textureId);

@@ -40,6 +40,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Quads sent in the last frame.</summary>
     public int Quads => _painter.Quads;
 
+    public int TextureSwitches => _painter.TextureSwitches;
+
     /// <summary>Draws every root canvas. World units are device pixels; the target has <paramref name="scale"/> pixels per device pixel.</summary>
     public void Draw(World world, float scale, int targetWidth, int targetHeight)
     {
