@@ -36,7 +36,7 @@ public sealed class RlglPainter
     /// <summary>A world point in render-target pixels (origin top-left).</summary>
     public Vector2 ToTarget(Vector2 world) => new(world.X * _scale, _targetHeight - world.Y * _scale);
 
-    public void Draw(UiMesh mesh, Matrix3x2 localToWorld, uint textureId, EngineColor color)
+    public void Draw(UiMesh mesh, Matrix3x2 localToWorld, GpuRegion region, EngineColor color)
     {
         var vertices = mesh.Quads;
         if (vertices.Count == 0)
@@ -44,6 +44,7 @@ public sealed class RlglPainter
             return;
         }
         var c = ToBytes(color);
+        var textureId = region.TextureId;
         if (textureId != _lastTexture)
         {
             TextureSwitches++;
@@ -58,7 +59,8 @@ public sealed class RlglPainter
         {
             var v = vertices[i];
             var p = ToTarget(Vector2.Transform(v.Position, localToWorld));
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            var uv = region.Map(v.Uv);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
             Rlgl.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();
