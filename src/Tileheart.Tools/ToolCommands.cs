@@ -1,4 +1,8 @@
+using Tileheart.Tools.Art;
+using Tileheart.Tools.Audio;
 using Tileheart.Tools.Fonts;
+using Tileheart.Tools.Levels;
+using Tileheart.Tools.Validation;
 
 namespace Tileheart.Tools;
 
@@ -7,6 +11,10 @@ public static class ToolCommands
 {
     public static readonly IReadOnlyList<IToolCommand> All =
     [
+        new ArtCommand(),
+        new AudioCommand(),
         new FontsCommand(),
+        new LevelsCommand(),
+        new ValidateCommand(),
     ];
 }

@@ -61,8 +61,11 @@ public sealed class World
 
     internal void TickSystems()
     {
-        foreach (var system in _systemOrder.ToArray())
+        // Systems are only ever added, so an index walk sees the ones added during the tick next time.
+        var count = _systemOrder.Count;
+        for (var i = 0; i < count; i++)
         {
+            var system = _systemOrder[i];
             try
             {
                 system.Tick();

@@ -47,6 +47,28 @@ public sealed class Image : Graphic
         set => sprite = value;
     }
 
+    /// <summary>Inside the rectangle and, with an alpha threshold, over a pixel of the sprite that is opaque enough.</summary>
+    public override bool ContainsLocalPoint(Vector2 local)
+    {
+        if (!base.ContainsLocalPoint(local))
+        {
+            return false;
+        }
+        if (alphaHitTestMinimumThreshold <= 0 || sprite is null || rectTransform is not { } rect || sprite.texture.Pixels.Length == 0)
+        {
+            return true;
+        }
+        // The sprite is stretched over the rectangle.
+        var r = rect.rect;
+        var u = r.width > 0 ? (local.x - r.xMin) / r.width : 0;
+        var v = r.height > 0 ? (local.y - r.yMin) / r.height : 0;
+        var region = sprite.rect;
+        var texture = sprite.texture;
+        var x = Math.Clamp((int)(region.x + u * region.width), 0, texture.width - 1);
+        var y = Math.Clamp((int)(region.y + v * region.height), 0, texture.height - 1);
+        return texture.GetPixel(x, y).a >= alphaHitTestMinimumThreshold;
+    }
+
     public void SetNativeSize()
     {
         if (sprite is not null && rectTransform is { } rect)
