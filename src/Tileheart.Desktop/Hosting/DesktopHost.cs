@@ -37,9 +37,6 @@ public sealed class DesktopHost : IHostWindow, IDisposable
     /// <summary>The current interface language's name, read for the choice of font face; the game binds it.</summary>
     public static Func<string> CurrentLanguage { get; set; } = () => "English";
 
-    /// <summary>The folder that holds Fonts/ and Icon/; found above the executable or the working folder.</summary>
-    public static string AssetsFolder { get; set; } = AssetFolders.Find();
-
     private DesktopHost(HostOptions options, bool visible)
     {
         _options = options;
@@ -56,7 +53,7 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         {
             Raylib.SetTargetFPS(TargetFramesPerSecond);
         }
-        _fonts = new FontLibrary(Path.Combine(AssetsFolder, "Fonts"), () => CurrentLanguage());
+        _fonts = new FontLibrary(Path.Combine(Application.AssetsRoot, "Fonts"), () => CurrentLanguage());
         _renderer = new SceneRenderer(_fonts);
         TextMetrics.Measurer = new RaylibTextMeasurer(_fonts);
         _input.FullscreenToggled += Raylib.ToggleBorderlessWindowed;
@@ -229,7 +226,7 @@ public sealed class DesktopHost : IHostWindow, IDisposable
 
     private static void SetIcon()
     {
-        var path = Path.Combine(AssetsFolder, "Icon", "icon.png");
+        var path = Path.Combine(Application.AssetsRoot, "Icon", "icon.png");
         if (!File.Exists(path))
         {
             return;
@@ -253,27 +250,5 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         _display.Dispose();
         _capture.Dispose();
         Raylib.CloseWindow();
-    }
-}
-
-/// <summary>Finds the assets folder: beside the executable, or in a folder above it or above the working folder.</summary>
-public static class AssetFolders
-{
-    public const string FolderName = "assets";
-
-    public static string Find()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, FolderName);
-                if (Directory.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
-        }
-        return Path.Combine(AppContext.BaseDirectory, FolderName);
     }
 }
