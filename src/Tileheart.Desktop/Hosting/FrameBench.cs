@@ -2,13 +2,15 @@ using System.Diagnostics;
 using System.Globalization;
 using Tileheart.Engine;
 using Tileheart.Engine.Media;
+using Tileheart.Engine.Tweening;
 using Tileheart.Engine.UI;
 
 namespace Tileheart.Desktop.Hosting;
 
 /// <summary>
-/// --bench: frame times of a board of 300 moving tiles, first alone, then over a playing 540 × 960 video;
-/// prints the percentiles, the process's CPU use and its peak memory.
+/// --bench: frame times of a board of 300 tiles that tweens keep moving, scaling and turning (twenty tile
+/// textures interleaved, then one), then over a playing 540 × 960 video, then the video alone at 60 frames
+/// a second; prints the percentiles, the process's CPU use, its peak memory and the batch's texture switches.
 /// </summary>
 internal static class FrameBench
 {
@@ -25,9 +27,9 @@ internal static class FrameBench
         var clock = Stopwatch.StartNew();
         var loop = new FrameLoop(() => clock.Elapsed.TotalSeconds);
         var canvas = BuildBoard(out var tiles, TileKinds);
-        Measure(host, loop, tiles, $"300 tiles of {TileKinds} textures");
+        Measure(host, loop, $"300 tiles of {TileKinds} textures");
         UseOneTexture(tiles);
-        Measure(host, loop, tiles, "300 tiles of one texture");
+        Measure(host, loop, "300 tiles of one texture");
         var clip = MakeClip();
         if (clip is null)
         {
@@ -45,7 +47,7 @@ internal static class FrameBench
         player.isLooping = true;
         player.Open(clip, autoPlay: true);
         surface.GetComponent<RawImage>()!.texture = player.targetTexture;
-        Measure(host, loop, tiles, "300 tiles + 540x960 video");
+        Measure(host, loop, "300 tiles + 540x960 video");
         foreach (var tile in tiles)
         {
             tile.gameObject.SetActive(false);
@@ -69,6 +71,7 @@ internal static class FrameBench
             tile.GetComponent<Image>()!.sprite = sprites[i % kinds];
             var rect = tile.GetComponent<RectTransform>()!;
             rect.sizeDelta = new Engine.Vector2(120, 130);
+            Animate(rect, i);
             tiles.Add(rect);
         }
         return canvas;
@@ -99,7 +102,7 @@ internal static class FrameBench
         }
     }
 
-    private static void Measure(DesktopHost host, FrameLoop loop, List<RectTransform> tiles, string label)
+    private static void Measure(DesktopHost host, FrameLoop loop, string label)
     {
         var frames = new List<double>();
         var process = Process.GetCurrentProcess();
@@ -110,7 +113,6 @@ internal static class FrameBench
         while (wall.Elapsed.TotalSeconds < WarmUpSeconds + PhaseSeconds)
         {
             var now = wall.Elapsed.TotalSeconds;
-            Move(tiles, now);
             var frameStart = Stopwatch.GetTimestamp();
             host.RunFrame(loop, (float)(now - last));
             last = now;
@@ -158,18 +160,17 @@ internal static class FrameBench
             $"bench 540x960 video alone at 60 fps: cpu {cores:0.00} cores, peak memory {peak / 1048576} MiB, frames shown {shown} of {expected} ({Math.Max(0, expected - shown)} dropped)"));
     }
 
-    /// <summary>Each tile drifts on its own small circle, the way tiles fly during play.</summary>
-    private static void Move(List<RectTransform> tiles, double seconds)
+    /// <summary>Each tile drifts to and fro on its own beat, breathing and rocking, the way tiles fly during play.</summary>
+    private static void Animate(RectTransform tile, int index)
     {
-        for (var i = 0; i < tiles.Count; i++)
-        {
-            var column = i % 15;
-            var row = i / 15;
-            var phase = seconds * 2 + i * 0.37;
-            tiles[i].anchoredPosition = new Engine.Vector2(
-                -490 + column * 70 + (float)Math.Cos(phase) * 20,
-                -880 + row * 90 + (float)Math.Sin(phase) * 20);
-        }
+        var column = index % 15;
+        var row = index / 15;
+        var home = new Engine.Vector2(-490 + column * 70, -880 + row * 90);
+        var beat = 0.6f + index % 7 * 0.1f;
+        tile.anchoredPosition = home;
+        tile.DoAnchorPos(home + new Engine.Vector2(24, 18), beat).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        tile.DoScale(1.1f, beat * 1.3f).SetLoops(-1, LoopType.Yoyo);
+        tile.DoLocalRotate(new Vector3(0, 0, 12), beat * 0.9f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>A 10-second 540 × 960 test clip made with ffmpeg in the temporary folder, or null without ffmpeg.</summary>
