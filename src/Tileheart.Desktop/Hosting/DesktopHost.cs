@@ -95,6 +95,27 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         return host.Loop(buildScene);
     }
 
+    /// <summary>
+    /// Runs the window under a driver (an automation script) instead of the free-running loop: the driver
+    /// runs real frames through the <see cref="DrivenWindow"/> it is given, and returns the exit code.
+    /// </summary>
+    public static int RunDriven(HostOptions options, Action buildScene, Func<DrivenWindow, int> drive)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, DisplayProbe.NoDisplayMessage, problem));
+            return ExitNoDisplay;
+        }
+        Screen.width = options.ScreenWidth;
+        Screen.height = options.ScreenHeight;
+        using var host = new DesktopHost(options, visible: true);
+        var window = new DrivenWindow(host);
+        buildScene();
+        window.Frame();
+        var code = drive(window);
+        return host._exitCode ?? code;
+    }
+
     /// <summary>Builds a scene in a hidden window, lets it settle for a few frames and saves it as a PNG.</summary>
     public static int RenderSceneToPng(HostOptions options, Action buildScene, string path) =>
         Run(options with { RenderTemplate = options.RenderTemplate ?? "scene", OutputPath = path }, buildScene);
@@ -102,6 +123,8 @@ public sealed class DesktopHost : IHostWindow, IDisposable
     public void SaveScreenshot(string path) => _pendingScreenshots.Add(path);
 
     public void Quit(int exitCode) => _exitCode ??= exitCode;
+
+    internal bool Closing => _exitCode is not null || Raylib.WindowShouldClose();
 
     internal SceneRenderer Renderer => _renderer;
 
