@@ -19,6 +19,7 @@ catch (HostOptionsException e)
     Console.Error.WriteLine(e.Message);
     return DesktopHost.ExitBadArguments;
 }
+Tileheart.Engine.Debug.AddSink(new Tileheart.Engine.ConsoleLogSink());
 if (options.Language is { } language)
 {
     DesktopHost.CurrentLanguage = () => language;
