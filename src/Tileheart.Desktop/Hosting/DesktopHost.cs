@@ -263,9 +263,13 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         Raylib.UnloadImage(icon);
     }
 
+    /// <summary>Closes the window; the engine falls back to its window-less measurer and backends.</summary>
     public void Dispose()
     {
         HostWindow.Current = null;
+        TextMetrics.Measurer = new EstimatedTextMeasurer();
+        AudioDevice.Backend = new NullAudioBackend();
+        VideoPlayer.Backend = new HeadlessVideoBackend();
         _video?.Dispose();
         _audio?.Dispose();
         _renderer.Dispose();
