@@ -1,4 +1,5 @@
 using Tileheart.Desktop.Hosting;
+using Tileheart.Engine.Hosting;
 using Tileheart.Hosting;
 
 HostOptions options;
@@ -21,4 +22,11 @@ if (options.RenderTemplate is { } templateName)
 {
     return DesktopHost.Run(options, () => TemplatePreview.Build(templateName));
 }
-return DesktopHost.Run(options, () => StartScene.Build(GameBoot.StartWindow(options)));
+void BuildGame() => StartScene.Build(GameBoot.StartWindow(options));
+if (options.Script is { } script)
+{
+    // Scripted window runs: the script's waits run real frames and its taps go through the event system between them.
+    return DesktopHost.RunDriven(options, BuildGame, window =>
+        GameAutomation.Create(window.Advance, new AutomationInput(window.Frame), window.Screenshot).RunSource(script).ExitCode);
+}
+return DesktopHost.Run(options, BuildGame);
