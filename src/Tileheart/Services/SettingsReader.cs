@@ -87,11 +87,11 @@ internal sealed class SettingsReader(IConfigurationRoot configuration)
         return parsed ?? throw Malformed(key, raw, "a byte: 0 to 255, or 0x00 to 0xFF");
     }
 
-    /// <summary>The values under a section, key by key (e.g. the remote values).</summary>
+    /// <summary>The values under a section, key by key (e.g. the remote values); keys match in any case, as settings keys do.</summary>
     public IReadOnlyDictionary<string, string> Map(string section) =>
         configuration.GetSection(section).GetChildren()
             .Where(c => c.Value is not null)
-            .ToDictionary(c => c.Key, c => c.Value!, StringComparer.Ordinal);
+            .ToDictionary(c => c.Key, c => c.Value!, StringComparer.OrdinalIgnoreCase);
 
     private static SettingsException Missing(string key) =>
         new($"Setting {key} is missing: set it in {GameSettings.FileName} beside the game or in the environment variable {EnvironmentName(key)}.");

@@ -26,7 +26,7 @@ public sealed class ServicesGatewayTests
         Assert.Empty(scene.Analytics.Events[0].@params);
         Assert.Empty(scene.Analytics.Events[1].@params);
         Assert.Equal(["level", "coins"], scene.Analytics.Events[2].@params.Keys);
-        Assert.Equal(1, scene.LinesContaining("发送消息成功"));
+        Assert.Equal(1, scene.LinesEqual("发送消息成功"));
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class ServicesGatewayTests
 
         scene.Host.Advance(1);
 
-        Assert.Equal(1, scene.LinesContaining("删除"));
+        Assert.Equal(1, scene.LinesEqual("删除"));
         Assert.True(scene.Attribution.HasUninstallToken);
     }
 
@@ -108,8 +108,8 @@ public sealed class ServicesGatewayTests
     {
         using var scene = new SdkScene();
         var manager = scene.Add<SEManager>();
-        Assert.Equal(1, scene.LinesContaining("我开始初始化了了"));
-        Assert.Equal(1, scene.LinesContaining("Version: " + DesktopAttribution.Version));
+        Assert.Equal(1, scene.LinesEqual("我开始初始化了了"));
+        Assert.Equal(1, scene.LinesEqual("Version: " + DesktopAttribution.Version));
 
         scene.Host.Frames(2);
         Assert.Equal(1, scene.Social.Activations);
@@ -135,6 +135,24 @@ public sealed class ServicesGatewayTests
 
         Assert.Equal(result, manager.SeBackStr);
         Assert.Equal(channel, UserAllData.Instance.channelName);
+    }
+
+    [Fact]
+    public void Conversion_data_from_the_settings_is_delivered_word_for_word()
+    {
+        using var scene = new SdkScene(SdkScene.Configure(attribution: a => a with
+        {
+            InstallSource = "unityads_int",
+            ConversionData = """{"media_source":"mintegral_int","campaign":"spring"}""",
+        }));
+        var manager = scene.Add<SEManager>();
+
+        scene.Host.Advance(1.1);
+
+        Assert.Equal("", manager.SeBackStr);
+        Assert.False(manager.isLoadChannel);
+        Assert.Equal("", UserAllData.Instance.channelName);
+        Assert.True(scene.Log.Contains("attribution: [onConversionDataSuccess] mintegral_int"));
     }
 
     [Fact]
@@ -179,7 +197,7 @@ public sealed class ServicesGatewayTests
         manager.didReceivePurchaseRevenueValidationInfo(info);
 
         Assert.True(scene.Log.Contains("Purchase validation success: " + info));
-        Assert.Equal(1, scene.LinesContaining(line));
+        Assert.Equal(1, scene.LinesEqual(line));
         Assert.True(scene.Log.Contains("attribution: [didReceivePurchaseRevenueValidationInfo]"));
     }
 

@@ -91,7 +91,8 @@ internal sealed class SdkScene : IDisposable
     /// <summary>The analytics service reports ready (the dependency check's delay plus a frame).</summary>
     public void WaitForAnalytics() => Host.Advance(Settings.Analytics.DependencyCheckSeconds + 0.1);
 
-    public int LinesContaining(string text) => Log.Lines.Count(l => l.Message.Contains(text, StringComparison.Ordinal));
+    /// <summary>How many log lines are exactly the text.</summary>
+    public int LinesEqual(string text) => Log.Lines.Count(l => l.Message == text);
 
     public void Dispose()
     {

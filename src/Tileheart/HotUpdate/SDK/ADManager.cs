@@ -141,13 +141,7 @@ public sealed class ADManager : MonoSingleton<ADManager>
             interstitialCallBack?.Invoke();
             return;
         }
-        if (!Network.IsReady(AdFormat.Interstitial, interstitialAdUnitId))
-        {
-            LoadInterstitial();
-            return;
-        }
-        Network.Show(AdFormat.Interstitial, interstitialAdUnitId);
-        isPlayAD = true;
+        ShowOrLoad(AdFormat.Interstitial, interstitialAdUnitId, LoadInterstitial);
     }
 
     /// <summary>
@@ -182,13 +176,7 @@ public sealed class ADManager : MonoSingleton<ADManager>
         {
             return;
         }
-        if (!Network.IsReady(AdFormat.AppOpen, appOpenAdUnitId))
-        {
-            LoadAppOpenAd();
-            return;
-        }
-        Network.Show(AdFormat.AppOpen, appOpenAdUnitId);
-        isPlayAD = true;
+        ShowOrLoad(AdFormat.AppOpen, appOpenAdUnitId, LoadAppOpenAd);
     }
 
     public void LoadRewardedAd() => Network.Load(AdFormat.Rewarded, rewardedAdUnitId);
@@ -199,6 +187,18 @@ public sealed class ADManager : MonoSingleton<ADManager>
 
     /// <summary>The pause before the next load after this many failures in a row: 2, 4, 8, 16, 32, then 64 seconds.</summary>
     public static float BackOffSeconds(int failures) => 1 << Math.Min(MaxBackOffExponent, failures);
+
+    /// <summary>Shows the format's ad when one is ready, else starts loading one.</summary>
+    private void ShowOrLoad(AdFormat format, string adUnitId, Action load)
+    {
+        if (!Network.IsReady(format, adUnitId))
+        {
+            load();
+            return;
+        }
+        Network.Show(format, adUnitId);
+        isPlayAD = true;
+    }
 
     private void OnNetworkInitialized()
     {
