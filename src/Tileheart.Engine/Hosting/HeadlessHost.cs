@@ -55,23 +55,5 @@ public sealed class HeadlessHost
     }
 
     /// <summary>An object by path from a scene root ("Canvas/HomeWindow/btnPlay"), active or not, or null.</summary>
-    public GameObject? Find(string path)
-    {
-        var trimmed = path.Trim('/');
-        var slash = trimmed.IndexOf('/');
-        var rootName = slash < 0 ? trimmed : trimmed[..slash];
-        foreach (var root in World.Roots)
-        {
-            if (root.name != rootName)
-            {
-                continue;
-            }
-            var found = slash < 0 ? root.transform : root.transform.Find(trimmed[(slash + 1)..]);
-            if (found is not null)
-            {
-                return found.gameObject;
-            }
-        }
-        return null;
-    }
+    public GameObject? Find(string path) => ScenePath.Find(path);
 }

@@ -17,7 +17,7 @@ internal static class MaterialReader
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file.FullPath), TemplateDocument.ReaderOptions);
+            using var document = JsonDocument.Parse(PlainTypes.WithoutByteOrderMark(File.ReadAllBytes(file.FullPath)), TemplateDocument.ReaderOptions);
             return Read(document.RootElement, file.Name);
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException)

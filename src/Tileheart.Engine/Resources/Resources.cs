@@ -26,6 +26,7 @@ public static class Resources
         Register(new AssetLoader(typeof(TemplateDocument), TemplateDocument.Extensions, TemplateDocument.Load));
         HiddenTypes.Add(typeof(TemplateDocument));
         Register(new AssetLoader(typeof(GameObject), TemplateDocument.Extensions, TemplateBuilder.LoadPrototype));
+        RegisterTextLoader<UI.AnimationClip>(".anim.json", UI.AnimationClip.FromJson);
     }
 
     /// <summary>The assets folder. Found beside the executable or at the repository root; tests point it at their fixtures.</summary>
@@ -85,6 +86,7 @@ public static class Resources
             return [];
         }
         var found = new List<T>();
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         lock (Gate)
         {
             var directory = AssetPath.Resolve(Root, relative);
@@ -98,7 +100,7 @@ public static class Resources
                 foreach (var loader in loaders)
                 {
                     var resourcePath = AssetFolder.ResourcePathFor(file, loader, Loaders);
-                    if (resourcePath is not null && LoadWith(loader, resourcePath) is T asset && !found.Contains(asset))
+                    if (resourcePath is not null && LoadWith(loader, resourcePath) is T asset && seen.Add(asset))
                     {
                         found.Add(asset);
                     }

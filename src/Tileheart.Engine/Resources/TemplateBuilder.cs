@@ -38,7 +38,7 @@ internal sealed class TemplateBuilder
             return null;
         }
         var builder = new TemplateBuilder();
-        return builder.Enter(document, null, null, () =>
+        return Enter(document, null, null, () =>
         {
             var root = builder.BuildNode(document.Root, new Scope(document), null, null, document.DefaultName);
             foreach (var assign in builder._assignments)
@@ -49,13 +49,14 @@ internal sealed class TemplateBuilder
         });
     }
 
-    private T Enter<T>(TemplateDocument document, Scope? user, string? userNode, Func<T> build)
+    /// <summary>Builds with the template marked as in progress; a template already in progress is a cycle, reported at the node that uses it.</summary>
+    private static T Enter<T>(TemplateDocument document, string? userFile, string? userNode, Func<T> build)
     {
         var building = _building ??= [];
         if (building.Contains(document.File))
         {
             var cycle = string.Join(" → ", building.SkipWhile(f => f != document.File).Append(document.File));
-            throw new TemplateException(user?.Document.File ?? document.File, userNode, $"templates contain each other: {cycle}");
+            throw new TemplateException(userFile ?? document.File, userNode, $"templates contain each other: {cycle}");
         }
         building.Add(document.File);
         try
@@ -132,7 +133,7 @@ internal sealed class TemplateBuilder
         }
         try
         {
-            return Enter(nested, scope, path, () => BuildNode(nested.Root, new Scope(nested), null, null, nested.DefaultName));
+            return Enter(nested, scope.Document.File, path, () => BuildNode(nested.Root, new Scope(nested), null, null, nested.DefaultName));
         }
         catch (TemplateException e) when (e.File != scope.Document.File)
         {
@@ -142,7 +143,7 @@ internal sealed class TemplateBuilder
 
     private static void ApplyPlacement(JsonElement node, GameObject go, Scope scope, string path)
     {
-        var values = new TemplateValueReader(null);
+        var values = scope.Values;
         scope.Guard(path, () =>
         {
             if (node.TryGetProperty(ActiveKey, out var active))
@@ -196,8 +197,7 @@ internal sealed class TemplateBuilder
                 var memberWhere = $"{type.Name}.{memberName}";
                 var member = SettableMembers.Find(type, memberName) ?? throw scope.Error(path, TemplateValueReader.UnknownMember(type, memberName, memberWhere).Message);
                 var value = property.Value;
-                var values = new TemplateValueReader((target, targetType, at) => scope.Resolve(target, targetType, at));
-                _assignments.Add(() => scope.Guard(path, () => member.Set(component, values.Read(value, member.Type, memberWhere))));
+                _assignments.Add(() => scope.Guard(path, () => member.Set(component, scope.Values.Read(value, member.Type, memberWhere))));
             }
         }
     }
@@ -232,9 +232,18 @@ internal sealed class TemplateBuilder
     private static string Join(string? parent, string name) => parent is null ? name : $"{parent}/{name}";
 
     /// <summary>One template file being built: its document and its root, against which references resolve.</summary>
-    private sealed class Scope(TemplateDocument document)
+    private sealed class Scope
     {
-        public TemplateDocument Document { get; } = document;
+        public Scope(TemplateDocument document)
+        {
+            Document = document;
+            Values = new TemplateValueReader(Resolve);
+        }
+
+        public TemplateDocument Document { get; }
+
+        /// <summary>Reads member values; node references resolve against this template's root.</summary>
+        public TemplateValueReader Values { get; }
 
         public GameObject? Root { get; set; }
 

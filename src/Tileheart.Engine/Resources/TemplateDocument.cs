@@ -32,7 +32,7 @@ internal sealed class TemplateDocument
     {
         try
         {
-            using var document = JsonDocument.Parse(System.IO.File.ReadAllBytes(file.FullPath), ReaderOptions);
+            using var document = JsonDocument.Parse(PlainTypes.WithoutByteOrderMark(System.IO.File.ReadAllBytes(file.FullPath)), ReaderOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new TemplateException(file.RelativeFile, null, "the template must be one JSON object (the root node)");

@@ -6,7 +6,7 @@ namespace Tileheart.Engine;
 /// The "rect" of a template node: RectTransform's own names (anchorMin, anchorMax, pivot,
 /// anchoredPosition, sizeDelta, offsetMin, offsetMax) plus "anchor", which sets both anchors at once
 /// from a preset name ("stretch", "top-left", "stretch-top"…), a point [x, y] or a box [minX, minY, maxX, maxY].
-/// Keys apply in that fixed order, whatever their order in the file.
+/// Keys apply in that order (anchor first), whatever their order in the file.
 /// </summary>
 internal static class TemplateRect
 {
@@ -36,9 +36,19 @@ internal static class TemplateRect
         ["stretch-right"] = (new(1, 0), new(1, 1)),
     };
 
-    private static readonly string[] Order =
-        [Anchor, nameof(RectTransform.anchorMin), nameof(RectTransform.anchorMax), nameof(RectTransform.pivot), nameof(RectTransform.sizeDelta),
-         nameof(RectTransform.anchoredPosition), nameof(RectTransform.offsetMin), nameof(RectTransform.offsetMax)];
+    /// <summary>The rect's own keys in the order they apply; "Point" keys also take a preset name.</summary>
+    private static readonly (string Key, bool Point, Action<RectTransform, Vector2> Set)[] Members =
+    [
+        (nameof(RectTransform.anchorMin), true, (r, v) => r.anchorMin = v),
+        (nameof(RectTransform.anchorMax), true, (r, v) => r.anchorMax = v),
+        (nameof(RectTransform.pivot), true, (r, v) => r.pivot = v),
+        (nameof(RectTransform.sizeDelta), false, (r, v) => r.sizeDelta = v),
+        (nameof(RectTransform.anchoredPosition), false, (r, v) => r.anchoredPosition = v),
+        (nameof(RectTransform.offsetMin), false, (r, v) => r.offsetMin = v),
+        (nameof(RectTransform.offsetMax), false, (r, v) => r.offsetMax = v),
+    ];
+
+    private static readonly string[] Keys = [Anchor, .. Members.Select(m => m.Key)];
 
     public static void Apply(RectTransform rect, JsonElement json, TemplateValueReader values)
     {
@@ -49,54 +59,27 @@ internal static class TemplateRect
         var given = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var property in json.EnumerateObject())
         {
-            if (!Order.Contains(property.Name))
+            if (!Keys.Contains(property.Name))
             {
-                throw TemplateValueReader.Problem($"rect.{property.Name}", $"unknown key (expected one of {string.Join(", ", Order)})");
+                throw TemplateValueReader.Problem($"rect.{property.Name}", $"unknown key (expected one of {string.Join(", ", Keys)})");
             }
             given[property.Name] = property.Value;
         }
-        if (given.ContainsKey(Anchor) && (given.ContainsKey(nameof(RectTransform.anchorMin)) || given.ContainsKey(nameof(RectTransform.anchorMax))))
+        if (given.TryGetValue(Anchor, out var anchor))
         {
-            throw TemplateValueReader.Problem("rect.anchor", "give either \"anchor\" or \"anchorMin\"/\"anchorMax\", not both");
+            if (given.ContainsKey(nameof(RectTransform.anchorMin)) || given.ContainsKey(nameof(RectTransform.anchorMax)))
+            {
+                throw TemplateValueReader.Problem("rect.anchor", "give either \"anchor\" or \"anchorMin\"/\"anchorMax\", not both");
+            }
+            (rect.anchorMin, rect.anchorMax) = ReadAnchor(anchor, $"rect.{Anchor}");
         }
-        foreach (var key in Order)
+        foreach (var (key, point, set) in Members)
         {
             if (given.TryGetValue(key, out var value))
             {
-                Set(rect, key, value, values);
+                var where = $"rect.{key}";
+                set(rect, point ? ReadPoint(value, where, values) : (Vector2)values.Read(value, typeof(Vector2), where)!);
             }
-        }
-    }
-
-    private static void Set(RectTransform rect, string key, JsonElement value, TemplateValueReader values)
-    {
-        var where = $"rect.{key}";
-        switch (key)
-        {
-            case Anchor:
-                (rect.anchorMin, rect.anchorMax) = ReadAnchor(value, where);
-                break;
-            case nameof(RectTransform.pivot):
-                rect.pivot = ReadPoint(value, where, values);
-                break;
-            case nameof(RectTransform.anchorMin):
-                rect.anchorMin = ReadPoint(value, where, values);
-                break;
-            case nameof(RectTransform.anchorMax):
-                rect.anchorMax = ReadPoint(value, where, values);
-                break;
-            case nameof(RectTransform.sizeDelta):
-                rect.sizeDelta = (Vector2)values.Read(value, typeof(Vector2), where)!;
-                break;
-            case nameof(RectTransform.anchoredPosition):
-                rect.anchoredPosition = (Vector2)values.Read(value, typeof(Vector2), where)!;
-                break;
-            case nameof(RectTransform.offsetMin):
-                rect.offsetMin = (Vector2)values.Read(value, typeof(Vector2), where)!;
-                break;
-            case nameof(RectTransform.offsetMax):
-                rect.offsetMax = (Vector2)values.Read(value, typeof(Vector2), where)!;
-                break;
         }
     }
 

@@ -39,7 +39,7 @@ internal sealed class TemplateValueReader(Func<string, Type, string, object>? re
         {
             return ReadEnum(json, type, where);
         }
-        if (IsNumber(type))
+        if (PlainTypes.IsNumber(type))
         {
             return ReadNumber(json, type, where);
         }
@@ -63,7 +63,7 @@ internal sealed class TemplateValueReader(Func<string, Type, string, object>? re
         {
             return ReadAsset(json, type, where);
         }
-        if (type.IsValueType && SettableMembers.FieldsInOrder(type) is { Length: > 0 } fields && fields.All(f => IsNumber(f.FieldType)))
+        if (PlainTypes.IsNumberStruct(type, out var fields))
         {
             return json.ValueKind == JsonValueKind.Object
                 ? ReadObject(json, type, where)
@@ -78,8 +78,6 @@ internal sealed class TemplateValueReader(Func<string, Type, string, object>? re
 
     public static bool IsSceneReference(Type type) =>
         type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type) || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type));
-
-    private static bool IsNumber(Type t) => (t.IsPrimitive && t != typeof(bool) && t != typeof(char) && t != typeof(IntPtr) && t != typeof(UIntPtr)) || t == typeof(decimal);
 
     private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 

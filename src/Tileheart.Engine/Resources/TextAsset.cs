@@ -27,10 +27,5 @@ public sealed class TextAsset : Object
 
     public override string ToString() => text;
 
-    private static string Decode(byte[] bytes)
-    {
-        var preamble = Encoding.UTF8.Preamble;
-        var offset = bytes.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
-        return Encoding.UTF8.GetString(bytes, offset, bytes.Length - offset);
-    }
+    private static string Decode(byte[] bytes) => Encoding.UTF8.GetString(PlainTypes.WithoutByteOrderMark(bytes).Span);
 }

@@ -1,11 +1,14 @@
+using Tileheart.Engine.Hosting;
+
 namespace Tileheart.Engine.UI;
 
 /// <summary>
 /// Turns the host's pointer into events on the interface: press, release, click, enter, exit, drag and
 /// scroll go to the handlers of the topmost graphic under the pointer (or of its parents). One per world,
-/// reached through <see cref="current"/>. A click is a release over the object that took the press when
-/// no drag started; a drag starts once the pointer has moved <see cref="pixelDragThreshold"/> pixels from
-/// where it was pressed, on the first object up the chain that handles drags.
+/// reached through <see cref="current"/>; a window host delivers to it through
+/// <see cref="HostInput.Pointer"/>. A click is a release over the object that took the press when no drag
+/// started; a drag starts once the pointer has moved <see cref="pixelDragThreshold"/> pixels from where it
+/// was pressed, on the first object up the chain that handles drags.
 /// </summary>
 public sealed class EventSystem : IPointerSink, IFrameSystem
 {
@@ -63,7 +66,6 @@ public sealed class EventSystem : IPointerSink, IFrameSystem
         var target = data.pointerCurrentRaycast.gameObject;
         UpdateHover(target);
 
-        data.ResetUsed();
         data.delta = Vector2.zero;
         data.pressPosition = screen;
         data.pointerPressRaycast = data.pointerCurrentRaycast;

@@ -31,8 +31,6 @@ public sealed class PointerEventData
         Middle,
     }
 
-    public int pointerId { get; set; }
-
     public InputButton button { get; set; } = InputButton.Left;
 
     public Vector2 position { get; set; }
@@ -66,7 +64,7 @@ public sealed class PointerEventData
 
     public bool dragging { get; set; }
 
-    /// <summary>When false, any movement starts a drag (sliders turn the threshold off).</summary>
+    /// <summary>When false, any movement starts a drag (a handler may switch the threshold off as a drag is prepared).</summary>
     public bool useDragThreshold { get; set; } = true;
 
     /// <summary>True from a press until a drag starts: only then can the release be a click.</summary>
@@ -78,16 +76,7 @@ public sealed class PointerEventData
     /// <summary>Unscaled game time of the last press.</summary>
     public float clickTime { get; set; }
 
-    /// <summary>Set by a handler that consumed the event.</summary>
-    public bool used { get; private set; }
-
-    public void Use() => used = true;
-
-    internal void ResetUsed() => used = false;
-
     public bool IsPointerMoving() => delta.sqrMagnitude > 0f;
-
-    public bool IsScrolling() => scrollDelta.sqrMagnitude > 0f;
 
     public override string ToString() =>
         $"position {position}, delta {delta}, press {pointerPress?.name ?? "none"}, drag {pointerDrag?.name ?? "none"}, dragging {dragging}";

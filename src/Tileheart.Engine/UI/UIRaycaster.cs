@@ -30,7 +30,22 @@ internal sealed class UIRaycaster
     }
 
     /// <summary>True when the screen point lies inside the transform's rectangle (false for a squashed-flat one).</summary>
-    internal static bool ContainsScreenPoint(Transform transform, Vector2 screen, out Vector2 local)
+    private static bool ContainsScreenPoint(Transform transform, Vector2 screen)
+    {
+        if (!ToLocal(transform, screen, out var local))
+        {
+            return false;
+        }
+        if (transform is not RectTransform rectTransform)
+        {
+            return true;
+        }
+        var r = rectTransform.rect;
+        return local.x >= r.xMin && local.x <= r.xMax && local.y >= r.yMin && local.y <= r.yMax;
+    }
+
+    /// <summary>The screen point in the transform's local units, through its inverse world matrix; false when it has none.</summary>
+    private static bool ToLocal(Transform transform, Vector2 screen, out Vector2 local)
     {
         local = default;
         if (!Matrix3x2.Invert(transform.WorldMatrix, out var inverse))
@@ -39,12 +54,7 @@ internal sealed class UIRaycaster
         }
         var p = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(screen.x, screen.y), inverse);
         local = new Vector2(p.X, p.Y);
-        if (transform is not RectTransform rectTransform)
-        {
-            return true;
-        }
-        var r = rectTransform.rect;
-        return local.x >= r.xMin && local.x <= r.xMax && local.y >= r.yMin && local.y <= r.yMax;
+        return true;
     }
 
     private static Camera? EventCameraOf(Canvas canvas) => canvas.renderMode == RenderMode.ScreenSpaceCamera ? canvas.worldCamera : null;
@@ -72,7 +82,7 @@ internal sealed class UIRaycaster
                     return false;
                 case RectMask2D { enabled: true }:
                 case Mask { enabled: true }:
-                    if (!ContainsScreenPoint(t, walk.Screen, out _))
+                    if (!ContainsScreenPoint(t, walk.Screen))
                     {
                         _filters.RemoveRange(filtersBefore, _filters.Count - filtersBefore);
                         return false;
@@ -113,7 +123,7 @@ internal sealed class UIRaycaster
     }
 
     private static bool Hits(Graphic graphic, Vector2 screen) =>
-        graphic.enabled && graphic.raycastTarget && ContainsScreenPoint(graphic.transform, screen, out var local) && graphic.ContainsLocalPoint(local);
+        graphic.enabled && graphic.raycastTarget && ToLocal(graphic.transform, screen, out var local) && graphic.ContainsLocalPoint(local);
 
     private bool FiltersAllow(in Walk walk)
     {

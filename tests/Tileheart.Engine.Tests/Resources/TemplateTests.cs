@@ -91,6 +91,12 @@ public sealed class TemplateTests : FixtureAssets
     }
 
     [Fact]
+    public void A_template_saved_with_a_byte_order_mark_loads()
+    {
+        Assert.NotNull(Resources.Load<GameObject>("UIPrefabs/WithBom")!.transform.Find("x"));
+    }
+
+    [Fact]
     public void A_prototype_is_an_asset_outside_the_scene_that_never_comes_to_life()
     {
         var prototype = Resources.Load<GameObject>("UIPrefabs/Lifecycle")!;

@@ -63,6 +63,21 @@ public sealed class HeadlessInputTests : IDisposable
     }
 
     [Fact]
+    public void Taps_land_on_a_canvas_scaled_to_a_smaller_screen()
+    {
+        var host = new HeadlessHost(540, 960);
+        var canvas = UiScene.NewCanvas("Canvas");
+        canvas.gameObject.AddComponent<CanvasScaler>();
+        canvas.ApplyScreenLayout();
+        _scene.ButtonBox(canvas, "btnPlay", 400, 400, 280, 120, _clicks);
+
+        Assert.True(host.Tap("Canvas/btnPlay"));
+        Assert.True(host.TapAt(new Vector2(270, 230))); // canvas units (540, 460) at scale 0.5
+        Assert.False(host.TapAt(new Vector2(540, 460)));
+        Assert.Equal(["btnPlay", "btnPlay"], _clicks);
+    }
+
+    [Fact]
     public void A_tap_takes_one_frame_between_press_and_release()
     {
         var events = new List<string>();
