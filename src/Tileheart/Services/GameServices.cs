@@ -6,13 +6,14 @@ namespace Tileheart;
 /// The managers reach them through <see cref="Current"/>.
 /// </summary>
 /// <remarks>
-/// The program calls <see cref="Configure"/> once with the settings it read; the desktop services of each
-/// fresh world are made from them on first use. Tests put their own set in with <see cref="Use"/> after
-/// starting their host (a fresh world drops it).
+/// The program calls <see cref="Configure"/> once with the settings it read (without it, the settings file
+/// beside the executable is read); the desktop services of each fresh world are made from them on first
+/// use. Tests put their own set in with <see cref="Use"/> after starting their host (a fresh world drops it).
 /// </remarks>
 public sealed record GameServices
 {
     private static GameServices? current;
+    private static GameSettings? configured;
 
     static GameServices()
     {
@@ -37,13 +38,13 @@ public sealed record GameServices
     public IVibratorService? Vibrator { get; init; }
 
     /// <summary>The settings the desktop services are made from (kept across fresh worlds).</summary>
-    public static GameSettings Configured { get; private set; } = new();
+    public static GameSettings Configured => configured ??= ShippedSettings();
 
     public static GameServices Current => current ??= ForDesktop(Configured);
 
     public static void Configure(GameSettings settings)
     {
-        Configured = settings;
+        configured = settings;
         current = null;
     }
 
@@ -61,6 +62,20 @@ public sealed record GameServices
         Social = new DesktopSocialSdk(settings.Social),
         Ads = new DesktopAdNetwork(settings.Ads.Network, InterfaceRoot),
     };
+
+    /// <summary>The settings file beside the executable; when it cannot be read the services run without accounts.</summary>
+    private static GameSettings ShippedSettings()
+    {
+        try
+        {
+            return GameSettings.Load([], AppContext.BaseDirectory);
+        }
+        catch (SettingsException e)
+        {
+            Debug.LogError($"{e.Message} The services run without accounts.");
+            return new GameSettings();
+        }
+    }
 
     /// <summary>The interface root the house ads go on: the window manager's canvas, else the first root canvas.</summary>
     private static Transform? InterfaceRoot() =>

@@ -19,8 +19,8 @@ public sealed class SEManager : MonoSingleton<SEManager>, IConversionDataListene
 
     // ----- content set -----
 
-    /// <summary>True selects the audit content set (tables and media named "Audit"/"Hersion").</summary>
-    public bool isVersion = true;
+    /// <summary>True selects the audit content set (tables and media named "Audit"/"Hersion"); true from the first frame.</summary>
+    public bool isVersion;
 
     /// <summary>The app configuration has been processed (downloaded or given up).</summary>
     public bool isLoad;
