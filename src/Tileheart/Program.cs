@@ -1,4 +1,5 @@
 using Tileheart.Desktop.Hosting;
+using Tileheart;
 using Tileheart.Engine.Hosting;
 using Tileheart.Hosting;
 
@@ -13,7 +14,15 @@ catch (HostOptionsException e)
     return DesktopHost.ExitBadArguments;
 }
 
-GameBoot.Configure(options);
+try
+{
+    GameBoot.Configure(options, args);
+}
+catch (SettingsException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return DesktopHost.ExitBadArguments;
+}
 if (options.Headless)
 {
     return HeadlessGame.Run(options);
