@@ -12,8 +12,6 @@ public static class GameBoot
     public static void Configure(HostOptions options, string[] args)
     {
         var settings = GameSettings.Load(args, AppContext.BaseDirectory);
-        GameServices.Configure(settings);
-        StoreLinks.StorePage = settings.Pages.StorePage;
         if (options.DataDirectory is { } dataDirectory)
         {
             Application.SetPersistentDataPath(Path.GetFullPath(dataDirectory));
@@ -21,6 +19,9 @@ public static class GameBoot
         Directory.CreateDirectory(Application.persistentDataPath);
         Debug.AddSink(new ConsoleLogSink(LogLevel.Warning));
         Application.StartLogFile();
+        settings = EmbeddedFileHost.WithFileHost(settings);
+        GameServices.Configure(settings);
+        StoreLinks.StorePage = settings.Pages.StorePage;
         PlayerPrefs.Open(Path.Combine(Application.persistentDataPath, PlayerPrefs.FileName));
         DesktopHost.CurrentLanguage = () => LocalizationManager.CurrentLanguage;
         if (options.Seed is { } seed)
