@@ -8,8 +8,10 @@ public static class GameBoot
     /// <summary>Until the loading window exists the game starts on the play window of the current level.</summary>
     public const string DefaultStartWindow = AllUI.RecreationWindow;
 
-    public static void Configure(HostOptions options)
+    /// <summary>Settings first (a bad one stops the start with its message), then the run's own switches.</summary>
+    public static void Configure(HostOptions options, string[] args)
     {
+        var settings = GameSettings.Load(args, AppContext.BaseDirectory);
         if (options.DataDirectory is { } dataDirectory)
         {
             Application.SetPersistentDataPath(Path.GetFullPath(dataDirectory));
@@ -17,6 +19,9 @@ public static class GameBoot
         Directory.CreateDirectory(Application.persistentDataPath);
         Debug.AddSink(new ConsoleLogSink(LogLevel.Warning));
         Application.StartLogFile();
+        settings = EmbeddedFileHost.WithFileHost(settings);
+        GameServices.Configure(settings);
+        StoreLinks.StorePage = settings.Pages.StorePage;
         PlayerPrefs.Open(Path.Combine(Application.persistentDataPath, PlayerPrefs.FileName));
         DesktopHost.CurrentLanguage = () => LocalizationManager.CurrentLanguage;
         if (options.Seed is { } seed)

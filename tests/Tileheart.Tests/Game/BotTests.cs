@@ -24,7 +24,7 @@ public sealed class BotTests
                 scene.Host.Frames(2);
             }
         }
-        Assert.Equal(["L3", "L4", "L5", "L6"], BoardScene.Analytics.Where(e => e.Name == "Level_pass").Select(e => e.Params!["level"]));
+        Assert.Equal(["L3", "L4", "L5", "L6"], BoardScene.Analytics.Where(e => e.Name == "Level_pass").Select(e => e.Params["level"]));
         Assert.Equal(0, BoardScene.CountOf("Level_fail"));
         Assert.All(UserAllData.Instance.accomplishmentList.Where(a => a.id == 1), a => Assert.Equal(6, a.nowComCount));
         Assert.Empty(scene.Errors);
@@ -43,7 +43,7 @@ public sealed class BotTests
         }
         Assert.Equal(7, window.cardList.Count);
         Assert.All(window.cardList.GroupBy(t => t.cardType), kind => Assert.True(kind.Count() < 3));
-        Assert.Equal("L5", Assert.Single(BoardScene.Analytics, e => e.Name == "Level_fail").Params!["level"]);
+        Assert.Equal("L5", Assert.Single(BoardScene.Analytics, e => e.Name == "Level_fail").Params["level"]);
         Assert.Equal(4, UserAllData.Instance.currentGameIndex);
         Assert.Empty(scene.Errors);
     }

@@ -8,7 +8,7 @@ public sealed class PropTests
 {
     private static bool Shown(Tileheart.Engine.UI.Button button, string badge) => button.transform.Find(badge)!.gameObject.activeSelf;
 
-    private static List<(string Name, Dictionary<string, string>? Params)> PropEvents() =>
+    private static List<(string Name, IReadOnlyDictionary<string, string> Params)> PropEvents() =>
         [.. BoardScene.Analytics.Where(e => e.Name is "use_prop" or "Reward_req" or "Reward_received")];
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class PropTests
         Assert.Equal(500, UserAllData.Instance.gold);
         scene.Host.Advance(0.3);
         Assert.False(window.imgMask.gameObject.activeSelf);
-        Assert.Equal("p3", Assert.Single(PropEvents()).Params!["prop"]);
+        Assert.Equal("p3", Assert.Single(PropEvents()).Params["prop"]);
     }
 
     [Theory]
@@ -61,17 +61,17 @@ public sealed class PropTests
         Assert.True(Shown(window.btnBack!, "ad") && Shown(window.btnRandom!, "ad") && Shown(window.btnMagic!, "ad"));
         scene.Tap(BoardScene.FreeTiles()[0]);
 
-        ADManager.Rewarded = () => false;
+        BoardScene.RefuseAds();
         scene.TapButton(button);
-        Assert.Equal([("Reward_req", placement)], PropEvents().Select(e => (e.Name, e.Params!["scene"])));
+        Assert.Equal([("Reward_req", placement)], PropEvents().Select(e => (e.Name, e.Params["scene"])));
         Assert.Single(window.cardList);
         Assert.False(window.imgMask!.gameObject.activeSelf);
 
-        ADManager.Rewarded = () => true;
-        scene.TapButton(button, 2);
+        BoardScene.AllowAds();
+        scene.TapButton(button, BoardScene.AdSeconds + 2);
         Assert.Equal(["Reward_req", "Reward_req", "use_prop", "Reward_received"], PropEvents().Select(e => e.Name));
-        Assert.Equal(prop, PropEvents()[2].Params!["prop"]);
-        Assert.Equal(placement, PropEvents()[3].Params!["scene"]);
+        Assert.Equal(prop, PropEvents()[2].Params["prop"]);
+        Assert.Equal(placement, PropEvents()[3].Params["scene"]);
         Assert.Equal((99, 0, 0, 0), (UserAllData.Instance.gold, UserAllData.Instance.backItemNum, UserAllData.Instance.randomItemNum, UserAllData.Instance.magicItemNum));
         Assert.False(window.imgMask.gameObject.activeSelf);
         Assert.Empty(scene.Errors);
@@ -220,8 +220,8 @@ public sealed class PropTests
         using var scene = new BoardScene().WithLevels(BoardScene.FlatLevel(27, 9), BoardScene.FlatLevel(27, 9)).Start();
         var window = scene.Window;
         Assert.Equal(7, window.MaxLength);
-        scene.TapButton("btnTargetAdd");
-        Assert.Equal([("Reward_req", "r9"), ("Reward_received", "r9")], PropEvents().Select(e => (e.Name, e.Params!["scene"])));
+        scene.TapButton("btnTargetAdd", BoardScene.AdSeconds + 0.5);
+        Assert.Equal([("Reward_req", "r9"), ("Reward_received", "r9")], PropEvents().Select(e => (e.Name, e.Params["scene"])));
         Assert.False(window.btnTargetAdd!.gameObject.activeSelf);
         Assert.Equal(8, window.MaxLength);
         var kinds = BoardScene.FreeTilesByKind();

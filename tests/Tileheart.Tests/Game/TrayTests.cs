@@ -8,7 +8,7 @@ public sealed class TrayTests
 {
     private static List<GridType?> Kinds(RecreationWindow window) => [.. window.cardList.Select(t => t.cardType)];
 
-    private static Dictionary<string, string> Single(string eventName) => Assert.Single(BoardScene.Analytics, e => e.Name == eventName).Params!;
+    private static IReadOnlyDictionary<string, string> Single(string eventName) => Assert.Single(BoardScene.Analytics, e => e.Name == eventName).Params;
 
     [Fact]
     public void TappedTileJoinsItsKindAndTheTripleClearsWhileTheRestClosesUp()
@@ -45,6 +45,7 @@ public sealed class TrayTests
     public void SeventhTileWithoutATripleLosesOnce()
     {
         using var scene = new BoardScene().WithLevels(BoardScene.FlatLevel(21, 7)).Start();
+        SEManager.Instance.isVersion = false;
         foreach (var kind in BoardScene.FreeTilesByKind())
         {
             scene.Tap(kind[0]);
@@ -88,7 +89,7 @@ public sealed class TrayTests
         Assert.Equal(18, scene.Window.RemainingTiles.Count);
         Assert.Null(UIManager.Instance.GetWindowByName(AllUI.RecreationWinWindow));
         Assert.Equal(0, BoardScene.CountOf(LevelEvents.LevelPass));
-        Assert.Equal(["L1", "L2"], BoardScene.Analytics.Where(e => e.Name == LevelEvents.LevelStart).Select(e => e.Params!["level"]));
+        Assert.Equal(["L1", "L2"], BoardScene.Analytics.Where(e => e.Name == LevelEvents.LevelStart).Select(e => e.Params["level"]));
         Assert.Empty(scene.Errors);
     }
 
@@ -97,7 +98,8 @@ public sealed class TrayTests
     {
         using var scene = new BoardScene().WithPlayer(level: 3).Start();
         var start = Single(LevelEvents.LevelStart);
-        Assert.Equal(new Dictionary<string, string> { ["level"] = "L4", ["GameMode"] = "Online", ["theme"] = "default" }, start);
+        // The audit content set is in use until the remote configuration decides.
+        Assert.Equal(new Dictionary<string, string> { ["level"] = "L4", ["GameMode"] = "Review", ["theme"] = "default" }, start);
         Assert.Equal("Level 4", scene.Window.txtLevel!.text);
     }
 
@@ -158,7 +160,7 @@ public sealed class TrayTests
             return;
         }
         Assert.Equal([LevelEvents.LevelPass, milestone], names[^2..]);
-        Assert.Null(BoardScene.Analytics[^1].Params);
+        Assert.Empty(BoardScene.Analytics[^1].Params);
     }
 
     [Fact]

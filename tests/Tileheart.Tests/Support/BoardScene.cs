@@ -5,13 +5,18 @@ using Tileheart.Engine.UI;
 namespace Tileheart.Tests.Support;
 
 /// <summary>
-/// A headless scene for the tile game: a canvas, the managers the play window uses and a key store in a
-/// temporary folder. The first frame opens the play window on the level the key store names. The result
-/// windows are empty stand-ins here, so tests see that they open without running them.
+/// A headless scene for the tile game: a canvas, the managers the play window uses, the desktop services
+/// (analytics kept in memory, house ads that close by themselves after a short view) and a key store in a
+/// temporary folder. <see cref="Start"/> loads the player state, waits for analytics, then opens the play
+/// window on the level the key store names. The result windows are empty stand-ins here, so tests see that
+/// they open without running them.
 /// </summary>
 public sealed class BoardScene : IDisposable
 {
     public const string WindowPath = "Canvas/RecreationWindow";
+
+    /// <summary>Seconds a rewarded house ad shows before it closes with its reward.</summary>
+    public const float AdSeconds = 0.5f;
 
     private readonly string _folder;
     private readonly MemoryLogSink _log = new();
@@ -24,10 +29,11 @@ public sealed class BoardScene : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "tileheart-board-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         PlayerPrefs.Open(Path.Combine(_folder, "prefs.db"));
+        Application.SetPersistentDataPath(Path.Combine(_folder, "data"));
         Resources.Root = BoardAssets.Root;
         Application.AssetsRoot = BoardAssets.RepositoryAssets;
         LocalizationManager.Reset();
-        PendingShims.Events.Clear();
+        GameServices.Use(GameServices.ForDesktop(Settings));
 
         Canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         var managers = new GameObject("Managers");
@@ -35,11 +41,26 @@ public sealed class BoardScene : IDisposable
         managers.AddComponent<AudioManager>();
         managers.AddComponent<UIUtility>();
         managers.AddComponent<SEManager>();
+        managers.AddComponent<ADManager>();
         managers.AddComponent<GridManager>().canvans = Canvas.rectTransform;
         var ui = managers.AddComponent<UIManager>();
         ui.canvasTransform = Canvas.transform;
-        ui.startWindow = AllUI.RecreationWindow;
+        ui.startWindow = BoardAssets.StartWindow;
     }
+
+    private static GameSettings Settings => new()
+    {
+        // The install attribution does not arrive during a level: its events stay out of these tests.
+        Attribution = new AttributionSettings { DevKey = new SecretText(SdkScene.DevKey), DelaySeconds = 3600 },
+        Analytics = new AnalyticsSettings { DependencyCheckSeconds = 0 },
+        Ads = new AdSettings
+        {
+            RewardedUnitId = "0123456789abcdef",
+            InterstitialUnitId = "fedcba9876543210",
+            AppOpenUnitId = "00112233aabbccdd",
+            Network = new AdNetworkSettings { InitDelaySeconds = 0, LoadDelaySeconds = 0, AutoClose = true, RewardedSeconds = AdSeconds },
+        },
+    };
 
     public HeadlessHost Host { get; }
 
@@ -50,7 +71,9 @@ public sealed class BoardScene : IDisposable
 
     public GameObject Canvas { get; }
 
-    public static IReadOnlyList<(string Name, Dictionary<string, string>? Params)> Analytics => PendingShims.Events;
+    /// <summary>The analytics events sent so far.</summary>
+    public static IReadOnlyList<(string Name, IReadOnlyDictionary<string, string> Params)> Analytics =>
+        [.. ((DesktopAnalytics)GameServices.Current.Analytics).Events.Select(e => (e.name, e.@params))];
 
     /// <summary>The play window on top of the stack.</summary>
     public RecreationWindow Window =>
@@ -81,8 +104,19 @@ public sealed class BoardScene : IDisposable
     public BoardScene Start()
     {
         Host.Frames(2);
+        if (!SEManager.Instance.analyticsReady)
+        {
+            throw new InvalidOperationException("analytics did not get ready in the first frames");
+        }
+        UIManager.Instance.OpenWindow(AllUI.RecreationWindow, []);
+        Host.Frames(2);
         return this;
     }
+
+    /// <summary>The next rewarded ads are refused (ads switched off): their cancel runs at once.</summary>
+    public static void RefuseAds() => ADManager.Instance.isShowAllAD = false;
+
+    public static void AllowAds() => ADManager.Instance.isShowAllAD = true;
 
     /// <summary>Tiles on the board that nothing covers, in the board's order.</summary>
     public static List<Grid> FreeTiles() => [.. Board.GetListByGridMap().Where(t => t.mask is { activeSelf: false } && !t.isClick)];
@@ -147,7 +181,10 @@ public sealed class BoardScene : IDisposable
 /// </summary>
 internal static class BoardAssets
 {
-    private static readonly string[] StandInWindows = [AllUI.RecreationWinWindow, AllUI.GameLoseWindow];
+    /// <summary>An empty window the window manager opens on its first frame.</summary>
+    public const string StartWindow = "BoardStartWindow";
+
+    private static readonly string[] StandInWindows = [AllUI.RecreationWinWindow, AllUI.GameLoseWindow, StartWindow];
     private static readonly Lazy<string> Linked = new(Link);
 
     public static string RepositoryAssets { get; } = FindRepositoryAssets();
