@@ -42,6 +42,38 @@ public sealed class TrayTests
     }
 
     [Fact]
+    public void QuickTapsFinishTheEarlierFlightAndEndARunningClearing()
+    {
+        using var scene = new BoardScene().WithLevels(BoardScene.FlatLevel(18, 3)).Start();
+        var kinds = BoardScene.FreeTilesByKind();
+        var (a, b) = (kinds[0], kinds[1]);
+        scene.Tap(a[0]);
+        scene.Tap(a[1]);
+        scene.Host.Tap(BoardScene.PathOf(a[2].gameObject));
+        scene.Host.Tap(BoardScene.PathOf(b[0].gameObject));
+        scene.Host.Tap(BoardScene.PathOf(b[1].gameObject));
+        scene.Host.Advance(1.5);
+        var window = scene.Window;
+        Assert.Equal([b[0], b[1]], window.cardList);
+        Assert.Equal(window.posList[0].transform.position, b[0].transform.position);
+        Assert.Equal(window.posList[1].transform.position, b[1].transform.position);
+        Assert.All(a.Take(3), t => Assert.True(t == null));
+        Assert.Equal(15, window.RemainingTiles.Count);
+        Assert.False(window.IsTrayBusy);
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void TileTakenWhileTheBoardStillGrowsKeepsItsTraySize()
+    {
+        using var scene = new BoardScene().WithLevels(BoardScene.FlatLevel(6, 2)).Start();
+        var tile = BoardScene.FreeTiles()[0];
+        Assert.NotEqual(BoardScene.Board.cardSize, tile.rectTransform!.sizeDelta);
+        scene.Tap(tile);
+        Assert.Equal(new Vector2(111.6f, 125.2f), tile.rectTransform.sizeDelta);
+    }
+
+    [Fact]
     public void SeventhTileWithoutATripleLosesOnce()
     {
         using var scene = new BoardScene().WithLevels(BoardScene.FlatLevel(21, 7)).Start();

@@ -136,7 +136,8 @@ public sealed class GridManager : MonoSingleton<GridManager>
                 var position = CellPosition(StepWidth * corss * level.row[l], StepHeight * corss * level.col[l], c, level.row[l]);
                 tile.Init(kinds[id], position, l);
                 tile.worldRect = CoverRectAt(tileObject);
-                tileObject.rectTransform!.DoSizeDelta(cardSize, GrowSeconds);
+                // The tile is its grow tween's id: taking the tile stops the growth.
+                tileObject.rectTransform!.DoSizeDelta(cardSize, GrowSeconds).SetId(tile);
                 gridMap[id] = tile;
                 created.Add(tile);
                 id++;

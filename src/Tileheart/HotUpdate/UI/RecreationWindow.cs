@@ -189,6 +189,7 @@ public sealed partial class RecreationWindow : BaseWindow
                 tray.Join(tile.transform.DoMove(slot, TrayMoveSeconds));
                 continue;
             }
+            Tweens.Kill(card);
             card.rectTransform!.sizeDelta = new Vector2(TileInTrayWidth, TileInTrayHeight);
             fly.Append(card.transform.DoMove(slot, FlightSeconds))
                 .Join(card.transform.DoScale(FlightGrowScale, FlightGrowSeconds).SetEase(Ease.OutExpo))
