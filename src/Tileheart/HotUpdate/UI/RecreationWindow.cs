@@ -106,8 +106,6 @@ public sealed partial class RecreationWindow : BaseWindow
     protected override void Start()
     {
         ShowBackground();
-        PictureCover.Cover(imgBlur);
-        PictureCover.Cover(imgBk);
         MaxLength = DefaultTraySize;
         ArrangeTray();
         var grid = GridManager.Instance;
@@ -505,33 +503,11 @@ public sealed partial class RecreationWindow : BaseWindow
         windows.GeneralWindow?.GetComponent<GeneralWindow>()?.ShowAllHeadObj(true);
     }
 
+    /// <summary>The background picture and its blurred copy, each covering the screen without stretching.</summary>
     private void ShowBackground()
     {
-        var albums = Player.albumList;
-        if (albums.Count == 0)
-        {
-            return;
-        }
-        var next = albums.FindIndex(album => album.unLockLv > Player.currentGameIndex);
-        if (next < 0)
-        {
-            next = albums.Count - 1;
-        }
-        var pictures = VedioDownLoadMgr.Instance;
-        if (next >= 2 && pictures.LoadTexByFile(albums[next - 1].texName, true) is Texture2D picture && picture != pictures.normalTex)
-        {
-            // Until the album picture is here the window keeps its own background.
-            if (imgBk is not null)
-            {
-                imgBk.texture = picture;
-            }
-            if (imgBlur is not null)
-            {
-                imgBlur.texture = PictureBlur.Of(picture);
-            }
-        }
-        pictures.CheckAndQueueTex(albums[next].texName);
-        pictures.StartTheDownloadQueue();
+        PictureCover.Cover(imgBlur);
+        PictureCover.Cover(imgBk);
     }
 
     private static void PlaySound(string path, bool overlap = false)
