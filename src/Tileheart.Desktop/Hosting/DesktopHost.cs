@@ -24,7 +24,8 @@ public sealed class DesktopHost : IHostWindow, IDisposable
     private const int TemplateSettleFrames = 3;
 
     private readonly HostOptions _options;
-    private readonly RenderTarget _target = new();
+    private readonly RenderTarget _display = new();
+    private readonly RenderTarget _capture = new();
     private readonly WindowInput _input = new();
     private readonly List<string> _pendingScreenshots = [];
     private readonly FontLibrary _fonts;
@@ -107,7 +108,6 @@ public sealed class DesktopHost : IHostWindow, IDisposable
 
     internal SceneRenderer Renderer => _renderer;
 
-    internal RenderTarget Target => _target;
 
     private int Loop(Action buildScene)
     {
@@ -119,11 +119,15 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         while (_exitCode is null && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
+            var lastFrame = now >= screenshotDue;
+            if (lastFrame)
+            {
+                SaveScreenshot(_options.ScreenshotPath!);
+            }
             RunFrame(loop, (float)(now - last));
             last = now;
-            if (now >= screenshotDue)
+            if (lastFrame)
             {
-                _target.SavePng(_options.ScreenshotPath!);
                 Console.WriteLine($"screenshot saved: {Path.GetFullPath(_options.ScreenshotPath!)}");
                 Quit(0);
             }
@@ -137,27 +141,38 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         buildScene();
         for (var i = 0; i < TemplateSettleFrames; i++)
         {
+            if (i == TemplateSettleFrames - 1)
+            {
+                SaveScreenshot(path);
+            }
             RunFrame(loop, 1f / TargetFramesPerSecond);
         }
-        _target.SavePng(path);
         Console.WriteLine($"rendered: {Path.GetFullPath(path)}");
         return 0;
     }
 
-    /// <summary>One frame: input, game logic, sound, drawing into the target and the window, then the frame's end.</summary>
+    /// <summary>
+    /// One frame: input, game logic, sound, drawing at the window's size and presenting it, then the frame's
+    /// end. A frame with a screenshot pending is also drawn at the device's resolution and saved.
+    /// </summary>
     internal void RunFrame(FrameLoop loop, float deltaSeconds)
     {
-        _target.Fit(Screen.width, Screen.height);
-        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _target.ScreenWidth, _target.ScreenHeight);
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
         _input.Poll(letterbox);
         loop.RunFrame(deltaSeconds);
         _audio?.Update();
-        DrawScene();
-        foreach (var path in _pendingScreenshots)
+        _display.Fit(Screen.width, Screen.height, (int)MathF.Round(letterbox.Width), (int)MathF.Round(letterbox.Height));
+        DrawScene(_display);
+        if (_pendingScreenshots.Count > 0)
         {
-            SaveRequested(path);
+            _capture.Fit(Screen.width, Screen.height);
+            DrawScene(_capture);
+            foreach (var path in _pendingScreenshots)
+            {
+                SaveRequested(path);
+            }
+            _pendingScreenshots.Clear();
         }
-        _pendingScreenshots.Clear();
         Present(letterbox);
         loop.EndFrame();
     }
@@ -166,7 +181,7 @@ public sealed class DesktopHost : IHostWindow, IDisposable
     {
         try
         {
-            _target.SavePng(path);
+            _capture.SavePng(path);
         }
         catch (IOException e)
         {
@@ -178,12 +193,12 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         }
     }
 
-    private void DrawScene()
+    private void DrawScene(RenderTarget target)
     {
-        Raylib.BeginTextureMode(_target.Texture);
+        Raylib.BeginTextureMode(target.Texture);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         BlendSeparately();
-        _renderer.Draw(World.Current, _target.Scale, _target.Width, _target.Height);
+        _renderer.Draw(World.Current, target.Scale, target.Width, target.Height);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
@@ -206,9 +221,9 @@ public sealed class DesktopHost : IHostWindow, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var source = new Rectangle(0, 0, _target.Width, -_target.Height);
+        var source = new Rectangle(0, 0, _display.Width, -_display.Height);
         var destination = new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
-        Raylib.DrawTexturePro(_target.Texture.Texture, source, destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(_display.Texture.Texture, source, destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndDrawing();
     }
 
@@ -235,7 +250,8 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         _audio?.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
-        _target.Dispose();
+        _display.Dispose();
+        _capture.Dispose();
         Raylib.CloseWindow();
     }
 }

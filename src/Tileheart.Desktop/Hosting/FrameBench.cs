@@ -41,6 +41,12 @@ internal static class FrameBench
         player.Open(clip, autoPlay: true);
         surface.GetComponent<RawImage>()!.texture = player.targetTexture;
         Measure(host, loop, tiles, "300 tiles + 540x960 video");
+        foreach (var tile in tiles)
+        {
+            tile.gameObject.SetActive(false);
+        }
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        MeasureVideo(host, loop, player);
         player.Stop();
         File.Delete(clip);
         return 0;
@@ -106,6 +112,30 @@ internal static class FrameBench
         string P(double q) => frames[Math.Min(frames.Count - 1, (int)(q * frames.Count))].ToString("0.00", CultureInfo.InvariantCulture);
         Console.WriteLine(FormattableString.Invariant(
             $"bench {label}: {frames.Count / PhaseSeconds:0} fps, frame ms p50 {P(0.5)} p95 {P(0.95)} p99 {P(0.99)}, cpu {cores:0.00} cores, peak memory {peak / 1048576} MiB, quads {host.Renderer.Quads}"));
+    }
+
+    /// <summary>The video alone at 60 frames a second: CPU, memory, and how many of its frames reached the surface.</summary>
+    private static void MeasureVideo(DesktopHost host, FrameLoop loop, VideoPlayer player)
+    {
+        var process = Process.GetCurrentProcess();
+        var wall = Stopwatch.StartNew();
+        var last = 0.0;
+        var cpuStart = process.TotalProcessorTime;
+        var revisionStart = player.targetTexture!.Revision;
+        long peak = 0;
+        while (wall.Elapsed.TotalSeconds < PhaseSeconds)
+        {
+            var now = wall.Elapsed.TotalSeconds;
+            host.RunFrame(loop, (float)(now - last));
+            last = now;
+            process.Refresh();
+            peak = Math.Max(peak, process.WorkingSet64);
+        }
+        var cores = (process.TotalProcessorTime - cpuStart).TotalSeconds / PhaseSeconds;
+        var shown = player.targetTexture.Revision - revisionStart;
+        var expected = (int)(PhaseSeconds * player.frameRate);
+        Console.WriteLine(FormattableString.Invariant(
+            $"bench 540x960 video alone at 60 fps: cpu {cores:0.00} cores, peak memory {peak / 1048576} MiB, frames shown {shown} of {expected} ({Math.Max(0, expected - shown)} dropped)"));
     }
 
     /// <summary>Each tile drifts on its own small circle, the way tiles fly during play.</summary>

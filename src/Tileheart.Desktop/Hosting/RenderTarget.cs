@@ -3,7 +3,7 @@ using Tileheart.Engine.Hosting;
 
 namespace Tileheart.Desktop.Hosting;
 
-/// <summary>The off-screen picture of the device screen: its aspect, at up to the render-pixel budget.</summary>
+/// <summary>An off-screen picture of the device screen: its aspect, at up to the render-pixel budget (and a given size).</summary>
 public sealed class RenderTarget : IDisposable
 {
     private RenderTexture2D _texture;
@@ -18,15 +18,15 @@ public sealed class RenderTarget : IDisposable
 
     public RenderTexture2D Texture => _texture;
 
-    /// <summary>Makes sure the target matches the device screen (re-created when the screen size changes).</summary>
-    public void Fit(int screenWidth, int screenHeight)
+    /// <summary>Makes sure the target shows the device screen within the box (re-created when either changes).</summary>
+    public void Fit(int screenWidth, int screenHeight, int boxWidth = int.MaxValue, int boxHeight = int.MaxValue)
     {
-        if (screenWidth == ScreenWidth && screenHeight == ScreenHeight && _texture.Id != 0)
+        var (w, h) = RenderResolution.SizeWithin(screenWidth, screenHeight, Math.Max(1, boxWidth), Math.Max(1, boxHeight));
+        if (screenWidth == ScreenWidth && screenHeight == ScreenHeight && _texture.Id != 0 && w == Width && h == Height)
         {
             return;
         }
         Dispose();
-        var (w, h) = RenderResolution.SizeFor(screenWidth, screenHeight);
         _texture = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
         ScreenWidth = screenWidth;

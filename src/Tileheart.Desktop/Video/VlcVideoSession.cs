@@ -18,9 +18,13 @@ public sealed class VlcVideoSession : IVideoSession
     /// <summary>Longest wait for the first frame before the video counts as broken.</summary>
     public const double OpenTimeoutSeconds = 10;
 
-    /// <summary>Frames shown this soon after a seek are ones decoded before it.</summary>
-    private const double StaleFrameWindowSeconds = 0.05;
-    private const int MaxStaleFrames = 2;
+    /// <summary>Frames shown this soon after a seek were decoded before it (libvlc needs ~90 ms to show the frame asked for).</summary>
+    private const double StaleFrameWindowSeconds = 0.08;
+
+    /// <summary>How long after a seek frames are checked against the picture shown before it (a paused player repeats that picture first).</summary>
+    private const double SeekSettleSeconds = 0.5;
+    private const int PictureSamples = 64;
+
     private const string LoopOption = ":input-repeat=65535";
 
     private readonly LibVLC _libVlc;
@@ -49,10 +53,16 @@ public sealed class VlcVideoSession : IVideoSession
     // Written by libvlc's threads, read on the main thread.
     private volatile int _framesShown;
     private volatile bool _acceptFrames = true;
-    private long _firstFreshFrameTicks;
-    private int _staleBudget;
-    private long _seekTicks;
 
+    // While waiting to play (prepared, or paused) only the first frame, or the frame a seek asked for, is shown.
+    private volatile bool _holdFrames = true;
+    private long _firstFreshFrameTicks;
+    private long _seekTicks;
+    private readonly uint[] _beforeSeek = new uint[PictureSamples];
+    private readonly uint[] _lastDelivered = new uint[PictureSamples];
+
+    private bool _pausedSeekRunning;
+    private int _framesBeforeSeek;
     private bool _started;
     private bool _looping;
     private bool _wantPlaying;
@@ -110,6 +120,8 @@ public sealed class VlcVideoSession : IVideoSession
             return;
         }
         _wantPlaying = true;
+        _holdFrames = false;
+        _pausedSeekRunning = false;
         if (_ended)
         {
             _ended = false;
@@ -133,6 +145,7 @@ public sealed class VlcVideoSession : IVideoSession
         }
         _base = Time;
         _wantPlaying = false;
+        _holdFrames = true;
         RestartClock();
         if (_prepared)
         {
@@ -147,9 +160,19 @@ public sealed class VlcVideoSession : IVideoSession
         _base = target;
         _ended = false;
         RestartClock();
+        lock (_frameLock)
+        {
+            _lastDelivered.CopyTo(_beforeSeek, 0);
+        }
         Interlocked.Exchange(ref _seekTicks, Stopwatch.GetTimestamp());
-        Interlocked.Exchange(ref _staleBudget, MaxStaleFrames);
         _player?.SeekTo(TimeSpan.FromSeconds(target));
+        if (_prepared && !_wantPlaying && _player is not null)
+        {
+            // A paused libvlc may show nothing new after a seek: let it run until the frame there arrives.
+            _framesBeforeSeek = _framesShown;
+            _pausedSeekRunning = true;
+            _player.SetPause(false);
+        }
     }
 
     private void RestartClock() => Interlocked.Exchange(ref _firstFreshFrameTicks, 0);
@@ -165,11 +188,21 @@ public sealed class VlcVideoSession : IVideoSession
         {
             action();
         }
+        events.AddRange(_pendingEvents);
+        _pendingEvents.Clear();
         if (_failed)
         {
             return;
         }
         TakeFrame();
+        if (_pausedSeekRunning && _framesShown > _framesBeforeSeek)
+        {
+            _pausedSeekRunning = false;
+            if (!_wantPlaying)
+            {
+                _player?.SetPause(true);
+            }
+        }
         if (_length <= 0 && _player is not null && _player.Length > 0)
         {
             _length = _player.Length / 1000.0;
@@ -208,8 +241,6 @@ public sealed class VlcVideoSession : IVideoSession
             }
             _lastReportedTime = now;
         }
-        _pendingEvents.ForEach(events.Add);
-        _pendingEvents.Clear();
     }
 
     private readonly List<VideoEvent> _pendingEvents = [];
@@ -294,11 +325,6 @@ public sealed class VlcVideoSession : IVideoSession
             (_front, _ready) = (_ready, _front);
             _hasNewFrame = false;
         }
-        if (_prepared && !_wantPlaying && _surface.Revision > 0 && _framesShown > 1 && Interlocked.Read(ref _seekTicks) == 0)
-        {
-            // Prepared and waiting to play: keep the first frame, not the few decoded while pausing.
-            return;
-        }
         _surface.SetPixelData(_front, _width, _height);
     }
 
@@ -348,30 +374,65 @@ public sealed class VlcVideoSession : IVideoSession
         {
             return;
         }
+        var source = new ReadOnlySpan<uint>((void*)_buffer, _width * _height);
+        Span<uint> samples = stackalloc uint[PictureSamples];
+        Sample(source, samples);
+        bool repeatsPictureBeforeSeek;
+        lock (_frameLock)
+        {
+            repeatsPictureBeforeSeek = samples.SequenceEqual(_beforeSeek);
+            samples.CopyTo(_lastDelivered);
+        }
         var seekTicks = Interlocked.Read(ref _seekTicks);
+        if (seekTicks != 0 && Stopwatch.GetElapsedTime(seekTicks).TotalSeconds >= SeekSettleSeconds)
+        {
+            Interlocked.CompareExchange(ref _seekTicks, 0, seekTicks);
+            seekTicks = 0;
+        }
         if (seekTicks != 0)
         {
-            if (Stopwatch.GetElapsedTime(seekTicks).TotalSeconds < StaleFrameWindowSeconds && Interlocked.Decrement(ref _staleBudget) >= 0)
+            if (Stopwatch.GetElapsedTime(seekTicks).TotalSeconds < StaleFrameWindowSeconds)
             {
                 return;
             }
-            Interlocked.Exchange(ref _seekTicks, 0);
+            if (_framesShown > 0 && repeatsPictureBeforeSeek)
+            {
+                return;
+            }
         }
-        var source = new ReadOnlySpan<uint>((void*)_buffer, _width * _height);
+        else if (_holdFrames && _framesShown > 0)
+        {
+            return;
+        }
         var target = MemoryMarshal.Cast<byte, uint>(_back.AsSpan());
         for (var i = 0; i < source.Length; i++)
         {
-            var bgrx = source[i];
-            target[i] = 0xFF000000u | ((bgrx & 0xFF) << 16) | (bgrx & 0xFF00) | ((bgrx >> 16) & 0xFF);
+            target[i] = ToRgba(source[i]);
         }
         lock (_frameLock)
         {
             (_back, _ready) = (_ready, _back);
             _hasNewFrame = true;
         }
+        if (seekTicks != 0 && _holdFrames)
+        {
+            // Waiting to play: the frame the seek asked for stays until Play.
+            Interlocked.CompareExchange(ref _seekTicks, 0, seekTicks);
+        }
         Interlocked.CompareExchange(ref _firstFreshFrameTicks, Stopwatch.GetTimestamp(), 0);
         _framesShown++;
     }
+
+    /// <summary>Pixels spread over a picture: enough to tell two pictures apart.</summary>
+    private static void Sample(ReadOnlySpan<uint> pixels, Span<uint> samples)
+    {
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = pixels.Length == 0 ? 0 : pixels[(int)((long)pixels.Length * i / samples.Length)];
+        }
+    }
+
+    private static uint ToRgba(uint bgrx) => 0xFF000000u | ((bgrx & 0xFF) << 16) | (bgrx & 0xFF00) | ((bgrx >> 16) & 0xFF);
 
     /// <summary>Stops and frees the player on a worker thread; the main thread never waits for libvlc.</summary>
     public void Dispose()

@@ -235,7 +235,7 @@ public sealed class AutomationRunner(AutomationOptions options)
             options.Output.Flush();
             return;
         }
-        AtomicFile.Write(target, json);
+        SafeFile.WriteAllBytes(target, json);
     }
 
     private IAutomationInput RequireInput(string command) => Require(options.Input, command);

@@ -54,9 +54,16 @@ public static class RenderResolution
         return pixels <= maxPixels ? 1f : (float)Math.Sqrt(maxPixels / pixels);
     }
 
-    public static (int Width, int Height) SizeFor(int screenWidth, int screenHeight, int maxPixels = MaxPixels)
+    public static (int Width, int Height) SizeFor(int screenWidth, int screenHeight, int maxPixels = MaxPixels) =>
+        SizeWithin(screenWidth, screenHeight, int.MaxValue, int.MaxValue, maxPixels);
+
+    /// <summary>
+    /// The render size for showing the screen in a box of window pixels: no more pixels than the box
+    /// shows, nor than the budget (drawing more only to scale it down costs time and gains nothing).
+    /// </summary>
+    public static (int Width, int Height) SizeWithin(int screenWidth, int screenHeight, int boxWidth, int boxHeight, int maxPixels = MaxPixels)
     {
-        var scale = ScaleFor(screenWidth, screenHeight, maxPixels);
+        var scale = Math.Min(ScaleFor(screenWidth, screenHeight, maxPixels), Math.Min(boxWidth / (float)screenWidth, boxHeight / (float)screenHeight));
         return (Math.Max(1, (int)MathF.Round(screenWidth * scale)), Math.Max(1, (int)MathF.Round(screenHeight * scale)));
     }
 

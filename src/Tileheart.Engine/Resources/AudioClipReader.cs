@@ -9,11 +9,14 @@ internal static class AudioClipReader
 
     public static object? Load(AssetFile file)
     {
-        var clip = AudioClip.FromFile(file.FullPath);
-        if (clip is not null)
+        try
         {
-            clip.name = file.Name;
+            return new AudioClip(file.Name, file.FullPath, (float)AudioFileLength.Read(file.FullPath));
         }
-        return clip;
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Resources: {file.RelativeFile}: {e.Message}");
+            return null;
+        }
     }
 }

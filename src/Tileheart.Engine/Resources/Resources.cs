@@ -26,6 +26,7 @@ public static class Resources
         Register(new AssetLoader(typeof(TemplateDocument), TemplateDocument.Extensions, TemplateDocument.Load));
         HiddenTypes.Add(typeof(TemplateDocument));
         Register(new AssetLoader(typeof(GameObject), TemplateDocument.Extensions, TemplateBuilder.LoadPrototype));
+        RegisterTextLoader<UI.AnimationClip>(".anim.json", UI.AnimationClip.FromJson);
     }
 
     /// <summary>The assets folder. Found beside the executable or at the repository root; tests point it at their fixtures.</summary>

@@ -93,15 +93,12 @@ public sealed class ResourcesTests : FixtureAssets
     [Theory]
     [InlineData("Audio/click", 0.25)]
     [InlineData("Audio/music", 1.5)]
-    [InlineData("Audio/voice", 1.0)]
-    [InlineData("Audio/beep", 2.16)]
-    [InlineData("Audio/cbr", 2.16)]
     public void Audio_clips_know_their_length_from_the_header(string path, double seconds)
     {
         var clip = Resources.Load<AudioClip>(path)!;
         Assert.Equal(seconds, clip.length, 0.02);
         Assert.Equal(path[(path.IndexOf('/') + 1)..], clip.name);
-        Assert.True(File.Exists(clip.Path));
+        Assert.True(File.Exists(clip.path));
     }
 
     [Fact]

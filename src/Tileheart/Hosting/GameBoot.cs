@@ -1,0 +1,37 @@
+using Tileheart.Desktop.Hosting;
+
+namespace Tileheart.Hosting;
+
+/// <summary>Prepares the process for a run: data folder, log file, key store, terms, randomness, clock, language.</summary>
+public static class GameBoot
+{
+    /// <summary>Until the loading window exists the game starts on the play window of the current level.</summary>
+    public const string DefaultStartWindow = AllUI.RecreationWindow;
+
+    public static void Configure(HostOptions options)
+    {
+        if (options.DataDirectory is { } dataDirectory)
+        {
+            Application.SetPersistentDataPath(Path.GetFullPath(dataDirectory));
+        }
+        Directory.CreateDirectory(Application.persistentDataPath);
+        Debug.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        Application.StartLogFile();
+        PlayerPrefs.Open(Path.Combine(Application.persistentDataPath, PlayerPrefs.FileName));
+        DesktopHost.CurrentLanguage = () => LocalizationManager.CurrentLanguage;
+        if (options.Seed is { } seed)
+        {
+            Random.InitState(seed);
+        }
+        if (options.Now is { } now)
+        {
+            DeviceClock.Pin(now);
+        }
+        if (options.Language is { } language)
+        {
+            Application.systemLanguage = SystemLanguageNames.FromCultureName(language);
+        }
+    }
+
+    public static string StartWindow(HostOptions options) => options.StartWindow ?? DefaultStartWindow;
+}

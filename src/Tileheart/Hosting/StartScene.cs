@@ -1,0 +1,23 @@
+namespace Tileheart.Hosting;
+
+/// <summary>Builds the start scene from its template: its top nodes become the scene's roots.</summary>
+public static class StartScene
+{
+    public const string TemplatePath = "UIPrefabs/StartScene";
+
+    /// <param name="startWindow">The window the window manager opens on its first frame.</param>
+    public static void Build(string startWindow)
+    {
+        var template = Resources.Load<GameObject>(TemplatePath)
+            ?? throw new InvalidOperationException($"the start scene template \"{TemplatePath}\" is missing");
+        var holder = Object.Instantiate(template).transform;
+        while (holder.childCount > 0)
+        {
+            holder.GetChild(0).SetParent(null, false);
+        }
+        Object.DestroyImmediate(holder.gameObject);
+        // Read on the window manager's first frame, which comes after this.
+        UIManager.Instance.startWindow = startWindow;
+        Engine.Hosting.HostInput.Pointer = EventSystem.current;
+    }
+}
