@@ -17,6 +17,7 @@ public sealed class ResultsScene : IDisposable, ILogSink
     {
         Host = new HeadlessHost();
         Directory.CreateDirectory(folder);
+        Application.SetPersistentDataPath(Path.Combine(folder, "data"));
         PlayerPrefs.Open(Path.Combine(folder, PlayerPrefs.FileName));
         LocalizationManager.Reset();
         Debug.AddSink(this);
@@ -60,6 +61,7 @@ public sealed class ResultsScene : IDisposable, ILogSink
         PlayerPrefs.Close();
         World.Reset();
         LocalizationManager.Reset();
+        Application.Reset();
         Directory.Delete(folder, recursive: true);
     }
 }

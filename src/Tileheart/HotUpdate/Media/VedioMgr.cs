@@ -31,6 +31,8 @@ public sealed class VedioMgr : MonoSingleton<VedioMgr>
     /// <summary>Position of the node being played or last played.</summary>
     public int currentIndex;
 
+    private SEManager? contentSetSource;
+
     /// <summary>The current story's nodes, or null when the table has no such story.</summary>
     public VedioNodeList? CurrentStory => currentID >= 0 && currentID < mediaNodeList.Count ? mediaNodeList[currentID] : null;
 
@@ -39,6 +41,24 @@ public sealed class VedioMgr : MonoSingleton<VedioMgr>
 
     /// <summary>The story a stored story selection plays: selections 1 to 3 are all story 0.</summary>
     public static int StoryIdFor(int checkedStory) => checkedStory is 1 or 2 or 3 ? 0 : checkedStory;
+
+    /// <summary>The tables follow the content set whenever the services gateway settles or changes it.</summary>
+    protected override void Awake()
+    {
+        contentSetSource = SEManager.Instance;
+        contentSetSource.ContentSetDetermined += OnContentSetDetermined;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (contentSetSource is not null)
+        {
+            contentSetSource.ContentSetDetermined -= OnContentSetDetermined;
+        }
+        base.OnDestroy();
+    }
+
+    private void OnContentSetDetermined(bool audit) => LoadData();
 
     /// <summary>
     /// Loads the video and chapter tables of the chosen content set, replacing both. Tables that are

@@ -110,7 +110,7 @@ public sealed class GameLoseWindow : BaseWindow
         var play = UIManager.Instance.GetWindowByName(AllUI.RecreationWindow)?.GetComponent<RecreationWindow>();
         if (play == null)
         {
-            CloseWindow();
+            UIManager.Instance.CloseWindowByName(AllUI.GameLoseWindow);
             yield break;
         }
         play.imgMask.gameObject.SetActive(true);
@@ -128,7 +128,7 @@ public sealed class GameLoseWindow : BaseWindow
         // The shuffle is free and hides the play window's mask when it ends.
         play.RandomGridFunc();
         AudioManager.Instance.PlayReactionBGM();
-        CloseWindow();
+        UIManager.Instance.CloseWindowByName(AllUI.GameLoseWindow);
     }
 
     private void OnRestartClick()
@@ -137,7 +137,7 @@ public sealed class GameLoseWindow : BaseWindow
         Tweens.Kill(RingFillId);
         AudioManager.Instance.PauseTheSFX();
         StopCoroutine(countdownRoutine);
-        CloseWindow();
+        UIManager.Instance.CloseWindowByName(AllUI.GameLoseWindow);
         UIManager.Instance.CloseWindowByName(AllUI.RecreationWindow);
         UIManager.Instance.OpenWindow(AllUI.RecreationWindow, []);
     }

@@ -3,7 +3,7 @@ namespace Tileheart;
 /// <summary>
 /// The win window after a level: it pays 50 coins, shows the progress from the last opened chapter to
 /// the next one, leads to the next level or, when the level just won opens a chapter, to that chapter,
-/// and decides whether an interstitial follows.
+/// and, when the bar has filled, lets the ad manager decide whether an interstitial follows.
 /// </summary>
 public sealed class RecreationWinWindow : BaseWindow
 {
@@ -100,26 +100,8 @@ public sealed class RecreationWinWindow : BaseWindow
             .OnComplete(() =>
             {
                 sliderTxt.text = walk.EndPercent + "%";
-                DecideInterstitial();
+                ADManager.Instance.PlayInterstitialByPacing();
             });
-    }
-
-    /// <summary>An interstitial from the configured level on, after enough wins or enough time since the last one.</summary>
-    private static void DecideInterstitial()
-    {
-        var services = SEManager.Instance;
-        var dueByTime = Time.realtimeSinceStartup - services.InterstitialAdTime >= services.interstitialCloseTime;
-        if (UserAllData.Instance.currentGameIndex >= services.interstitialAdCanStartLv && (services.currentLookCount >= services.playInterstiByGap || dueByTime))
-        {
-            ADManager.Instance.PlayInterstitial(null);
-            services.currentLookCount = 0;
-            Debug.Log("播放插屏");
-        }
-        else if (services.currentLookCount < services.playInterstiByGap)
-        {
-            services.currentLookCount += 1;
-            Debug.Log("加");
-        }
     }
 
     private void OnStoryClick()
@@ -181,7 +163,7 @@ public sealed class RecreationWinWindow : BaseWindow
 
     private void GoToNextLevel()
     {
-        CloseWindow();
+        UIManager.Instance.CloseWindowByName(AllUI.RecreationWinWindow);
         UIManager.Instance.CloseWindowByName(AllUI.RecreationWindow);
         UIManager.Instance.OpenWindow(AllUI.RecreationWindow, []);
     }
