@@ -171,13 +171,16 @@ public sealed class HeadsUpTests : IDisposable
     }
 
     [Fact]
-    public void The_strip_stays_above_windows_opened_after_it()
+    public void The_strip_stays_above_windows_opened_after_it_and_below_overlays_outside_the_stack()
     {
-        new GameObject("LaterWindow", typeof(RectTransform)).transform.SetParent(scene.Canvas, false);
+        var window = UIManager.Instance.OpenWindow(AllUI.GameLoseWindow, [])!;
+        var overlay = new GameObject("Overlay", typeof(RectTransform));
+        overlay.transform.SetParent(scene.Canvas, false);
 
         scene.Host.Frames(1);
 
-        Assert.Equal(scene.Canvas.childCount - 1, hud.transform.GetSiblingIndex());
+        Assert.Equal(window.transform.GetSiblingIndex() + 1, hud.transform.GetSiblingIndex());
+        Assert.Equal(scene.Canvas.childCount - 1, overlay.transform.GetSiblingIndex());
     }
 
     [Theory]

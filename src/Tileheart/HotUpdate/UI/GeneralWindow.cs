@@ -78,12 +78,27 @@ public sealed class GeneralWindow : BaseWindow
         StopCoinEffect();
     }
 
-    /// <summary>Keeps the strip drawn above every window opened after it.</summary>
+    /// <summary>
+    /// Keeps the strip drawn above the game's windows: the stacked ones and the home screen and tab bar.
+    /// Overlays outside the stack (tips, the guide, a full-screen ad) stay above it.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (transform.parent is { } parent && transform.GetSiblingIndex() != parent.childCount - 1)
+        var parent = transform.parent;
+        var manager = UIManager.Instance;
+        if (parent is null || manager is null)
         {
-            transform.SetAsLastSibling();
+            return;
+        }
+        var topWindow = manager.WindowStack.Append(manager.HomeWindow).Append(manager.PathfindingWindow)
+            .Where(w => w != null && w.transform.parent == parent)
+            .Select(w => w!.transform.GetSiblingIndex())
+            .DefaultIfEmpty(-1)
+            .Max();
+        if (topWindow > transform.GetSiblingIndex())
+        {
+            // Taking the strip out first moves that window down one place, so the strip lands just above it.
+            transform.SetSiblingIndex(topWindow);
         }
     }
 
