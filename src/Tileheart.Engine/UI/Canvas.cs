@@ -39,7 +39,8 @@ public sealed class Canvas : MonoBehaviour
             factor = 1f;
         }
         var size = new Vector2(Screen.width / factor, Screen.height / factor);
-        if (scaleFactor == factor && rect.sizeDelta == size && rect.localScale == new Vector3(factor, factor, 1))
+        var centre = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+        if (scaleFactor == factor && rect.sizeDelta == size && rect.localScale == new Vector3(factor, factor, 1) && rect.position == centre)
         {
             return;
         }
@@ -50,7 +51,7 @@ public sealed class Canvas : MonoBehaviour
         rect.sizeDelta = size;
         rect.localScale = new Vector3(factor, factor, 1);
         rect.localEulerAngles = Vector3.zero;
-        rect.localPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0);
+        rect.position = centre;
     }
 }
 

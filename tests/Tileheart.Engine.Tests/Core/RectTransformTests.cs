@@ -33,6 +33,19 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void A_canvas_built_under_a_holder_covers_the_screen_once_it_becomes_a_root()
+    {
+        var host = new HeadlessHost();
+        var holder = new GameObject("holder", typeof(RectTransform));
+        var canvas = Canvas();
+        canvas.SetParent(holder.transform, false);
+        canvas.GetComponent<Canvas>()!.ApplyScreenLayout();
+        canvas.SetParent(null, false);
+        host.Frames(1);
+        Assert.Equal(new Vector3(540, 960, 0), canvas.position);
+    }
+
+    [Fact]
     public void Anchors_pivot_and_size_place_rects_against_the_parent()
     {
         _ = new HeadlessHost();
