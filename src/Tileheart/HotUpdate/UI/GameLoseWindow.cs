@@ -113,7 +113,7 @@ public sealed class GameLoseWindow : BaseWindow
             UIManager.Instance.CloseWindowByName(AllUI.GameLoseWindow);
             yield break;
         }
-        play.imgMask.gameObject.SetActive(true);
+        play.imgMask?.gameObject.SetActive(true);
         GetComponent<CanvasGroup>()!.alpha = 0;
         btnRestart.interactable = false;
         btnRespawn.interactable = false;
