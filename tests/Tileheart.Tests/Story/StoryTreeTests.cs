@@ -65,6 +65,22 @@ public sealed class StoryTreeTests : IDisposable
     }
 
     [Fact]
+    public void Each_decision_of_the_content_set_reloads_the_story_tables_for_it()
+    {
+        var services = SEManager.Instance;
+        _ = Videos;
+
+        services.isVersion = false;
+        services.DetermineVersion();
+        Assert.Equal("lena01", Videos.mediaNodeList[0].allNode[0].nowName);
+
+        services.isVersion = true;
+        services.DetermineVersion();
+        Assert.Equal("clara01", Videos.mediaNodeList[0].allNode[0].nowName);
+        Assert.Equal("Clara", Videos.rendezvousDataList[0].story);
+    }
+
+    [Fact]
     public void The_tree_holds_copies_of_the_nodes_that_share_their_lists_and_starts_at_the_current_position()
     {
         scene.LoadStory(audit: false);
