@@ -1,4 +1,6 @@
 using Tileheart.Desktop.Hosting;
+using Tileheart;
+using Tileheart.Engine.Hosting;
 using Tileheart.Hosting;
 
 HostOptions options;
@@ -12,7 +14,15 @@ catch (HostOptionsException e)
     return DesktopHost.ExitBadArguments;
 }
 
-GameBoot.Configure(options);
+try
+{
+    GameBoot.Configure(options, args);
+}
+catch (SettingsException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return DesktopHost.ExitBadArguments;
+}
 if (options.Headless)
 {
     return HeadlessGame.Run(options);
@@ -21,4 +31,11 @@ if (options.RenderTemplate is { } templateName)
 {
     return DesktopHost.Run(options, () => TemplatePreview.Build(templateName));
 }
-return DesktopHost.Run(options, () => StartScene.Build(GameBoot.StartWindow(options)));
+void BuildGame() => StartScene.Build(GameBoot.StartWindow(options));
+if (options.Script is { } script)
+{
+    // Scripted window runs: the script's waits run real frames and its taps go through the event system between them.
+    return DesktopHost.RunDriven(options, BuildGame, window =>
+        GameAutomation.Create(window.Advance, new AutomationInput(window.Frame), window.Screenshot).RunSource(script).ExitCode);
+}
+return DesktopHost.Run(options, BuildGame);

@@ -121,6 +121,7 @@ public sealed class LoadedFont : IDisposable
 
     public static LoadedFont Load(string path, FontFileInfo info, int pixelSize)
     {
+        var started = System.Diagnostics.Stopwatch.StartNew();
         var font = Raylib.LoadFontEx(path, pixelSize, info.CodePoints, info.CodePoints.Length);
         if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
         {
@@ -130,6 +131,7 @@ public sealed class LoadedFont : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
+        Engine.Debug.Log($"font {Path.GetFileName(path)}: {font.GlyphCount} glyphs at {pixelSize} px, atlas {texture.Width} x {texture.Height}, {started.ElapsedMilliseconds} ms");
         return new LoadedFont(font, info);
     }
 

@@ -37,9 +37,6 @@ public sealed class DesktopHost : IHostWindow, IDisposable
     /// <summary>The current interface language's name, read for the choice of font face; the game binds it.</summary>
     public static Func<string> CurrentLanguage { get; set; } = () => "English";
 
-    /// <summary>The folder that holds Fonts/ and Icon/; found above the executable or the working folder.</summary>
-    public static string AssetsFolder { get; set; } = AssetFolders.Find();
-
     private DesktopHost(HostOptions options, bool visible)
     {
         _options = options;
@@ -56,7 +53,7 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         {
             Raylib.SetTargetFPS(TargetFramesPerSecond);
         }
-        _fonts = new FontLibrary(Path.Combine(AssetsFolder, "Fonts"), () => CurrentLanguage());
+        _fonts = new FontLibrary(Path.Combine(Application.AssetsRoot, "Fonts"), () => CurrentLanguage());
         _renderer = new SceneRenderer(_fonts);
         TextMetrics.Measurer = new RaylibTextMeasurer(_fonts);
         _input.FullscreenToggled += Raylib.ToggleBorderlessWindowed;
@@ -98,6 +95,27 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         return host.Loop(buildScene);
     }
 
+    /// <summary>
+    /// Runs the window under a driver (an automation script) instead of the free-running loop: the driver
+    /// runs real frames through the <see cref="DrivenWindow"/> it is given, and returns the exit code.
+    /// </summary>
+    public static int RunDriven(HostOptions options, Action buildScene, Func<DrivenWindow, int> drive)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, DisplayProbe.NoDisplayMessage, problem));
+            return ExitNoDisplay;
+        }
+        Screen.width = options.ScreenWidth;
+        Screen.height = options.ScreenHeight;
+        using var host = new DesktopHost(options, visible: true);
+        var window = new DrivenWindow(host);
+        buildScene();
+        window.Frame();
+        var code = drive(window);
+        return host._exitCode ?? code;
+    }
+
     /// <summary>Builds a scene in a hidden window, lets it settle for a few frames and saves it as a PNG.</summary>
     public static int RenderSceneToPng(HostOptions options, Action buildScene, string path) =>
         Run(options with { RenderTemplate = options.RenderTemplate ?? "scene", OutputPath = path }, buildScene);
@@ -105,6 +123,8 @@ public sealed class DesktopHost : IHostWindow, IDisposable
     public void SaveScreenshot(string path) => _pendingScreenshots.Add(path);
 
     public void Quit(int exitCode) => _exitCode ??= exitCode;
+
+    internal bool Closing => _exitCode is not null || Raylib.WindowShouldClose();
 
     internal SceneRenderer Renderer => _renderer;
 
@@ -229,7 +249,7 @@ public sealed class DesktopHost : IHostWindow, IDisposable
 
     private static void SetIcon()
     {
-        var path = Path.Combine(AssetsFolder, "Icon", "icon.png");
+        var path = Path.Combine(Application.AssetsRoot, "Icon", "icon.png");
         if (!File.Exists(path))
         {
             return;
@@ -243,9 +263,13 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         Raylib.UnloadImage(icon);
     }
 
+    /// <summary>Closes the window; the engine falls back to its window-less measurer and backends.</summary>
     public void Dispose()
     {
         HostWindow.Current = null;
+        TextMetrics.Measurer = new EstimatedTextMeasurer();
+        AudioDevice.Backend = new NullAudioBackend();
+        VideoPlayer.Backend = new HeadlessVideoBackend();
         _video?.Dispose();
         _audio?.Dispose();
         _renderer.Dispose();
@@ -253,27 +277,5 @@ public sealed class DesktopHost : IHostWindow, IDisposable
         _display.Dispose();
         _capture.Dispose();
         Raylib.CloseWindow();
-    }
-}
-
-/// <summary>Finds the assets folder: beside the executable, or in a folder above it or above the working folder.</summary>
-public static class AssetFolders
-{
-    public const string FolderName = "assets";
-
-    public static string Find()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, FolderName);
-                if (Directory.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
-        }
-        return Path.Combine(AppContext.BaseDirectory, FolderName);
     }
 }

@@ -16,11 +16,18 @@ public sealed class RlglPainter
 
     public int Quads { get; private set; }
 
+    /// <summary>Changes of texture between consecutive draws in the frame (each one splits the batch).</summary>
+    public int TextureSwitches { get; private set; }
+
+    private uint _lastTexture;
+
     public void Begin(float scale, int targetHeight)
     {
         _scale = scale;
         _targetHeight = targetHeight;
         Quads = 0;
+        TextureSwitches = 0;
+        _lastTexture = uint.MaxValue;
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -29,7 +36,7 @@ public sealed class RlglPainter
     /// <summary>A world point in render-target pixels (origin top-left).</summary>
     public Vector2 ToTarget(Vector2 world) => new(world.X * _scale, _targetHeight - world.Y * _scale);
 
-    public void Draw(UiMesh mesh, Matrix3x2 localToWorld, uint textureId, EngineColor color)
+    public void Draw(UiMesh mesh, Matrix3x2 localToWorld, GpuRegion region, EngineColor color)
     {
         var vertices = mesh.Quads;
         if (vertices.Count == 0)
@@ -37,6 +44,12 @@ public sealed class RlglPainter
             return;
         }
         var c = ToBytes(color);
+        var textureId = region.TextureId;
+        if (textureId != _lastTexture)
+        {
+            TextureSwitches++;
+            _lastTexture = textureId;
+        }
         // Quads only, texture before Begin, as raylib's own drawing does: a draw call opened by a texture
         // change keeps the batch's mode, and a change of mode drops the texture.
         Rlgl.SetTexture(textureId);
@@ -46,7 +59,8 @@ public sealed class RlglPainter
         {
             var v = vertices[i];
             var p = ToTarget(Vector2.Transform(v.Position, localToWorld));
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            var uv = region.Map(v.Uv);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
             Rlgl.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();

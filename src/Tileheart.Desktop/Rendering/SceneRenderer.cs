@@ -40,6 +40,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Quads sent in the last frame.</summary>
     public int Quads => _painter.Quads;
 
+    public int TextureSwitches => _painter.TextureSwitches;
+
     /// <summary>Draws every root canvas. World units are device pixels; the target has <paramref name="scale"/> pixels per device pixel.</summary>
     public void Draw(World world, float scale, int targetWidth, int targetHeight)
     {
@@ -153,19 +155,19 @@ public sealed class SceneRenderer : IDisposable
         {
             sprite = null;
         }
-        uint textureId;
+        GpuRegion region;
         UvRect uv;
         float spriteWidth, spriteHeight;
         if (sprite is null)
         {
-            textureId = Rlgl.GetTextureIdDefault();
+            region = White;
             uv = UvRect.Full;
             spriteWidth = rect.rect.width;
             spriteHeight = rect.rect.height;
         }
         else
         {
-            textureId = _textures.Get(sprite.texture).Id;
+            region = _textures.Get(sprite.texture);
             uv = SpriteUv(sprite);
             spriteWidth = sprite.rect.width;
             spriteHeight = sprite.rect.height;
@@ -195,7 +197,7 @@ public sealed class SceneRenderer : IDisposable
             var s = _painter.Scale;
             _spotlight.Begin(image.material!, new ClipRect(bounds.XMin * s, bounds.YMin * s, bounds.XMax * s, bounds.YMax * s));
         }
-        _painter.Draw(_mesh, rect.WorldMatrix, textureId, color);
+        _painter.Draw(_mesh, rect.WorldMatrix, region, color);
         if (spotlight)
         {
             SpotlightShader.End();
@@ -212,14 +214,14 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawRawImage(RawImage raw, RectTransform rect, EngineColor color, ClipRect clip)
     {
-        uint textureId;
+        GpuRegion region;
         if (raw.texture is EngineTexture2D texture && !texture.IsDestroyed && texture.Pixels.Length > 0)
         {
-            textureId = _textures.Get(texture).Id;
+            region = _textures.Get(texture, mayShareAtlas: false);
         }
         else if (raw.texture is null)
         {
-            textureId = Rlgl.GetTextureIdDefault();
+            region = White;
         }
         else
         {
@@ -229,7 +231,7 @@ public sealed class SceneRenderer : IDisposable
         _mesh.Clear();
         ImageGeometry.Simple(_mesh, rect.rect, new UvRect(u.xMin, 1f - u.yMax, u.xMax, 1f - u.yMin));
         ApplyClip(clip);
-        _painter.Draw(_mesh, rect.WorldMatrix, textureId, color);
+        _painter.Draw(_mesh, rect.WorldMatrix, region, color);
     }
 
     private void DrawText(Text text, RectTransform rect, EngineColor color, float alpha, ClipRect clip)
@@ -251,7 +253,7 @@ public sealed class SceneRenderer : IDisposable
         }
         ApplyClip(clip);
         var world = rect.WorldMatrix;
-        var atlas = font.Font.Texture.Id;
+        var atlas = GpuRegion.Whole(font.Font.Texture.Id);
         if (text.GetComponent<OutlineEx>() is { enabled: true } outline)
         {
             var outlineColor = outline.effectColor;
@@ -272,7 +274,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         var sprite = effect.sprite is { IsDestroyed: false } s && !s.texture.IsDestroyed ? s : null;
-        var textureId = sprite is null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite.texture).Id;
+        var region = sprite is null ? White : _textures.Get(sprite.texture);
         var uv = sprite is null ? UvRect.Full : SpriteUv(sprite);
         var world = effect.transform.WorldMatrix;
         ApplyClip(clip);
@@ -285,7 +287,7 @@ public sealed class SceneRenderer : IDisposable
             _mesh.Clear();
             _mesh.AddRect(-half, -half, half, half, uv.U0, uv.VTop, uv.U1, uv.VBottom);
             var local = Matrix3x2.CreateRotation(p.rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(p.position.x, p.position.y);
-            _painter.Draw(_mesh, local * world, textureId, color);
+            _painter.Draw(_mesh, local * world, region, color);
         }
     }
 
@@ -320,6 +322,8 @@ public sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _spotlight.Dispose();
     }
+
+    private static GpuRegion White => GpuRegion.Whole(Rlgl.GetTextureIdDefault());
 
     private sealed class CachedText
     {

@@ -42,6 +42,10 @@ public sealed class VlcVideoSession : IVideoSession
     private Media? _media;
     private MediaPlayer? _player;
     private Task? _closing;
+
+    /// <summary>The stop that follows the end of the video; whatever touches the player next waits for it.</summary>
+    private Task _stopping = Task.CompletedTask;
+    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(2);
     private IntPtr _buffer;
     private int _width;
     private int _height;
@@ -69,6 +73,7 @@ public sealed class VlcVideoSession : IVideoSession
     private bool _prepared;
     private bool _failed;
     private bool _ended;
+    private bool _stoppedAtEnd;
     private double _base;
     private double _length;
     private double _lastReportedTime;
@@ -125,12 +130,20 @@ public sealed class VlcVideoSession : IVideoSession
         if (_ended)
         {
             _ended = false;
-            Seek(0);
+            _base = 0;
+            RestartClock();
         }
-        if (_prepared)
+        if (_stoppedAtEnd)
+        {
+            RestartStoppedPlayer();
+        }
+        else if (_prepared)
         {
             _player?.SetPause(false);
             RestartClock();
+        }
+        if (_prepared)
+        {
             _fromVlc.Enqueue(() => _startedPending = true);
         }
     }
@@ -165,6 +178,10 @@ public sealed class VlcVideoSession : IVideoSession
             _lastDelivered.CopyTo(_beforeSeek, 0);
         }
         Interlocked.Exchange(ref _seekTicks, Stopwatch.GetTimestamp());
+        if (_stoppedAtEnd)
+        {
+            RestartStoppedPlayer();
+        }
         _player?.SeekTo(TimeSpan.FromSeconds(target));
         if (_prepared && !_wantPlaying && _player is not null)
         {
@@ -173,6 +190,15 @@ public sealed class VlcVideoSession : IVideoSession
             _pausedSeekRunning = true;
             _player.SetPause(false);
         }
+    }
+
+    /// <summary>A player stopped at its end plays again (from the start, or from a seek that follows).</summary>
+    private void RestartStoppedPlayer()
+    {
+        _stoppedAtEnd = false;
+        _stopping.Wait(StopWait);
+        _acceptFrames = true;
+        _player?.Play();
     }
 
     private void RestartClock() => Interlocked.Exchange(ref _firstFreshFrameTicks, 0);
@@ -310,7 +336,8 @@ public sealed class VlcVideoSession : IVideoSession
         // A player that reached its end must be stopped before it plays again; never from its own event.
         _acceptFrames = false;
         var player = _player;
-        Task.Run(() => player?.Stop()).ContinueWith(_ => _fromVlc.Enqueue(() => _acceptFrames = true), TaskScheduler.Default);
+        _stoppedAtEnd = true;
+        _stopping = Task.Run(() => player?.Stop());
     }
 
     /// <summary>Moves the newest decoded frame onto the surface (main thread).</summary>
@@ -447,12 +474,12 @@ public sealed class VlcVideoSession : IVideoSession
         var media = _media;
         _player = null;
         _media = null;
-        _closing = Task.Run(() =>
+        _closing = _stopping.ContinueWith(_ =>
         {
             player?.Stop();
             player?.Dispose();
             media?.Dispose();
-        });
+        }, TaskScheduler.Default);
     }
 
     /// <summary>Closes and waits (at exit, so libvlc is not torn down under a running player).</summary>

@@ -1,22 +1,5 @@
 namespace Tileheart.Engine.Media;
 
-/// <summary>Where media files live: the persistent-data folder that relative media paths are read from.</summary>
-public static class MediaFolders
-{
-    /// <summary>The persistent-data folder; the game binds it to its own data folder at start-up.</summary>
-    public static Func<string> PersistentData { get; set; } = DefaultPersistentData;
-
-    private static string DefaultPersistentData()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome))
-        {
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(dataHome, "Tileheart");
-    }
-}
-
 /// <summary>A media location resolved to an absolute path or an address, or the reason it is refused.</summary>
 public readonly record struct MediaLocation(string Location, string? Error)
 {

@@ -203,7 +203,7 @@ public sealed class VideoPlayer : MonoBehaviour
             return false;
         }
         targetTexture ??= new Texture2D(2, 2) { name = "VideoSurface" };
-        var location = MediaLocation.Resolve(_url, MediaFolders.PersistentData());
+        var location = MediaLocation.Resolve(_url, Application.persistentDataPath);
         _session = location.Error is null
             ? Backend.Open(location.Location, targetTexture)
             : new FailedVideoSession(location.Error);

@@ -18,6 +18,7 @@ public static class GameAutomation
             SetPref = SetPref,
             Prefs = () => PlayerPrefs.Snapshot().Select(p => new KeyValuePair<string, object?>(p.Key, p.Value)),
             Singletons = () => [UserAllData.Instance],
+            Analytics = () => GameServices.Current.Analytics.Events.Select(e => new AutomationEvent(e.name, e.@params)),
         });
         runner.RegisterCommand(OpenCommand, 1, args => UIManager.Instance.OpenWindow(args[0], []));
         if (screenshot is not null)

@@ -8,8 +8,12 @@ public static class GameBoot
     /// <summary>Until the loading window exists the game starts on the play window of the current level.</summary>
     public const string DefaultStartWindow = AllUI.RecreationWindow;
 
-    public static void Configure(HostOptions options)
+    /// <summary>Settings first (a bad one stops the start with its message), then the run's own switches.</summary>
+    public static void Configure(HostOptions options, string[] args)
     {
+        var settings = GameSettings.Load(args, AppContext.BaseDirectory);
+        GameServices.Configure(settings);
+        StoreLinks.StorePage = settings.Pages.StorePage;
         if (options.DataDirectory is { } dataDirectory)
         {
             Application.SetPersistentDataPath(Path.GetFullPath(dataDirectory));

@@ -87,6 +87,11 @@ public sealed class VlcVideoTests : IClassFixture<VideoClips>, IDisposable
         Assert.Equal(["prepared", "firstFrame", "started", "end"], _events);
         Assert.False(player.isPlaying);
         Assert.InRange(ShownFrame(player), 40, 44);
+
+        player.Play();
+        RunUntil(() => _events.Count(e => e == "started") == 2 && player.time > 0.3, "playing again after the end");
+        Assert.True(player.isPlaying);
+        Assert.InRange(ShownFrame(player), 5, 30);
     }
 
     [Fact]

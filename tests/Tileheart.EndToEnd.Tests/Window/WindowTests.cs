@@ -91,6 +91,28 @@ public sealed class WindowTests
         Assert.True(folder.Passed, $"the screenshot shows nothing (kept in {folder.Path})");
     }
 
+    [Theory]
+    [InlineData("expect Canvas/Background active", 0)]
+    [InlineData("expect Canvas/NoSuchThing active", 1)]
+    public void ScriptsDriveTheWindowAndTakeScreenshots(string expectation, int exitCode)
+    {
+        if (!HasDisplay(out var reason))
+        {
+            Skip.Because(reason);
+        }
+        using var folder = new ScreenshotFolder(nameof(ScriptsDriveTheWindowAndTakeScreenshots) + exitCode);
+        var shot = folder.File("scripted.png");
+        var script = folder.File("steps.txt");
+        File.WriteAllText(script, $"wait 0.3\nscreenshot {shot}\n{expectation}\n");
+        using (var program = GalleryProgram.Start(["gallery", "--script", script]))
+        {
+            Assert.Equal(exitCode, program.WaitForExit(Patience));
+        }
+        var picture = new Picture(shot);
+        Assert.Equal((1080, 1920), (picture.Width, picture.Height));
+        folder.Passed = true;
+    }
+
     [Fact]
     public void MouseBecomesTouchesInDeviceScreenPixels()
     {

@@ -13,7 +13,7 @@ public class HeadlessVideoTests
     {
         _host = new HeadlessHost();
         VideoPlayer.Backend = new HeadlessVideoBackend();
-        MediaFolders.PersistentData = () => _folder;
+        Application.SetPersistentDataPath(_folder);
         var player = new GameObject("Video").AddComponent<VideoPlayer>();
         player.prepareCompleted = p => _events.Add($"prepared@{p.time:0.##}");
         player.firstFrameReady = _ => _events.Add("firstFrame");
