@@ -81,14 +81,16 @@ public sealed class LoseWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_revive_without_a_play_window_just_closes()
+    public void A_revive_asks_for_the_r4_ad_and_reports_its_reward()
     {
-        scene.Host.Frames(1);
-        SEManager.Instance.isDev = true;
+        scene.StartServices(rewardAtOnce: true);
 
         window.btnRespawn.onClick.Invoke();
         scene.Host.Frames(1);
 
+        Assert.Equal(["Reward_req", "Reward_received"], scene.Events.Select(e => e.name));
+        Assert.All(scene.Events, e => Assert.Equal("r4", e.@params["scene"]));
+        // With no play window open there is nothing to revive: the window just closes.
         Assert.False(IsOpen);
     }
 

@@ -16,6 +16,7 @@ public sealed class ResultsScene : IDisposable, ILogSink
     public ResultsScene(Action? storeSetUp = null)
     {
         Host = new HeadlessHost();
+        GameServices.Use(GameServices.ForDesktop(SdkScene.Configure()));
         Directory.CreateDirectory(folder);
         Application.SetPersistentDataPath(Path.Combine(folder, "data"));
         PlayerPrefs.Open(Path.Combine(folder, PlayerPrefs.FileName));
@@ -36,6 +37,18 @@ public sealed class ResultsScene : IDisposable, ILogSink
     public IEnumerable<string> Errors => log.Where(l => l.Level == LogLevel.Error && !l.Message.Contains(AllUI.StressingWindow, StringComparison.Ordinal)).Select(l => l.Message);
 
     public IEnumerable<string> Infos => log.Where(l => l.Level == LogLevel.Info).Select(l => l.Message);
+
+    /// <summary>The analytics events sent so far (once <see cref="StartServices"/> has made analytics ready).</summary>
+    public IReadOnlyList<(string name, IReadOnlyDictionary<string, string> @params)> Events => ((DesktopAnalytics)GameServices.Current.Analytics).Events;
+
+    /// <summary>The services gateway and the ad manager, started, with analytics ready; ads skip straight to their reward when asked.</summary>
+    public void StartServices(bool rewardAtOnce)
+    {
+        _ = SEManager.Instance;
+        _ = ADManager.Instance;
+        Host.Advance(GameServices.Current.Settings.Analytics.DependencyCheckSeconds + 0.1);
+        SEManager.Instance.isDev = rewardAtOnce;
+    }
 
     /// <summary>The heads-up window from its template, on the canvas and known to the window manager.</summary>
     public GeneralWindow AddHeadsUp()
