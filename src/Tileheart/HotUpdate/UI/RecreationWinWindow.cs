@@ -12,6 +12,7 @@ public sealed class RecreationWinWindow : BaseWindow
     private const float IconFadeSeconds = 0.1f;
     private const float StoryDelaySeconds = 1f;
     private const float NextLevelDelaySeconds = 0.3f;
+    private const int ChapterAchievement = 3;
     private const string LevelTerm = "LEVELEditor";
     private const string ChapterOpenedSound = "Audio/GameWinMeet";
     private const string WinSound = "Audio/GameWin";
@@ -75,7 +76,7 @@ public sealed class RecreationWinWindow : BaseWindow
             {
                 dataBtn.gameObject.SetActive(true);
                 nextBtn.gameObject.SetActive(false);
-                UserAllData.Instance.UpdateAchievementProgress(3);
+                UserAllData.Instance.UpdateAchievementProgress(ChapterAchievement);
                 chapterIndex = i;
                 Debug.Log(i);
                 PlaySound(ChapterOpenedSound);
