@@ -12,6 +12,7 @@ public sealed class ResultsScene : IDisposable, ILogSink
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tileheart-results-" + Guid.NewGuid().ToString("N"));
     private readonly List<(LogLevel Level, string Message)> log = [];
+    private readonly string previousResourcesRoot = Resources.Root;
 
     public ResultsScene(Action? storeSetUp = null)
     {
@@ -19,6 +20,9 @@ public sealed class ResultsScene : IDisposable, ILogSink
         GameServices.Use(GameServices.ForDesktop(SdkScene.Configure()));
         Directory.CreateDirectory(folder);
         Application.SetPersistentDataPath(Path.Combine(folder, "data"));
+        // The shipped assets, whatever root an earlier test left behind.
+        Resources.Root = BoardAssets.RepositoryAssets;
+        Application.AssetsRoot = BoardAssets.RepositoryAssets;
         PlayerPrefs.Open(Path.Combine(folder, PlayerPrefs.FileName));
         LocalizationManager.Reset();
         Debug.AddSink(this);
@@ -75,6 +79,7 @@ public sealed class ResultsScene : IDisposable, ILogSink
         World.Reset();
         LocalizationManager.Reset();
         Application.Reset();
+        Resources.Root = previousResourcesRoot;
         Directory.Delete(folder, recursive: true);
     }
 }
