@@ -114,7 +114,10 @@ public sealed class GameLoseWindow : BaseWindow
             yield break;
         }
         play.imgMask?.gameObject.SetActive(true);
-        GetComponent<CanvasGroup>()!.alpha = 0;
+        var group = GetComponent<CanvasGroup>()!;
+        // An opening fade still running would bring the window back.
+        Tweens.Kill(group);
+        group.alpha = 0;
         btnRestart.interactable = false;
         btnRespawn.interactable = false;
         for (var step = 0; step < ReviveUndoSteps; step++)
