@@ -100,6 +100,26 @@ public sealed class HeadsUpTests : IDisposable
     }
 
     [Fact]
+    public void When_a_credit_lands_the_play_window_shows_what_its_props_now_cost()
+    {
+        // No undo in stock and too few coins to buy one: the undo is offered for an ad.
+        LocalData.Instance.BackItemNum = 0;
+        LocalData.Instance.Diamond = 50;
+        UserAllData.Instance.Init();
+        var play = scene.OpenPlayWindow(BoardScene.FlatLevel(6, 2));
+        bool Shown(string badge) => play.btnBack!.transform.Find(badge)!.gameObject.activeSelf;
+        Assert.True(Shown("ad"));
+
+        hud.ChangeGold(100);
+        scene.Host.Advance(1.1);
+        Assert.True(Shown("ad"));
+        scene.Host.Advance(0.3);
+
+        Assert.True(Shown("diamond"));
+        Assert.False(Shown("ad"));
+    }
+
+    [Fact]
     public void A_credit_while_the_window_is_hidden_is_stored_at_once()
     {
         hud.gameObject.SetActive(false);

@@ -14,11 +14,7 @@ public sealed class ReviveTests : IDisposable
     public void A_revive_returns_the_tray_tiles_skipping_a_cleared_one_then_shuffles_for_free()
     {
         scene.StartServices(rewardAtOnce: true);
-        GridManager.Instance.canvans = scene.Canvas.rectTransform;
-        GridManager.Instance.SceneDataList = [BoardScene.FlatLevel(9, 3)];
-        UIManager.Instance.OpenWindow(AllUI.RecreationWindow, []);
-        scene.Host.Frames(2);
-        var play = UIManager.Instance.GetWindowByName(AllUI.RecreationWindow)!.GetComponent<RecreationWindow>()!;
+        var play = scene.OpenPlayWindow(BoardScene.FlatLevel(9, 3));
         var kinds = BoardScene.FreeTilesByKind();
         var (cleared, first, second) = (kinds[0], kinds[1][0], kinds[2][0]);
         // Two of a kind, two others, then the third of the kind: the triple clears and its record stays on top.

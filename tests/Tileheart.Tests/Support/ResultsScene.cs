@@ -63,6 +63,16 @@ public sealed class ResultsScene : IDisposable, ILogSink
         return window.GetComponent<GeneralWindow>()!;
     }
 
+    /// <summary>The play window on a level of its own, built and started.</summary>
+    public RecreationWindow OpenPlayWindow(SceneData level)
+    {
+        GridManager.Instance.canvans = Canvas.rectTransform;
+        GridManager.Instance.SceneDataList = [level];
+        var window = UIManager.Instance.OpenWindow(AllUI.RecreationWindow, [])!.GetComponent<RecreationWindow>()!;
+        Host.Frames(2);
+        return window;
+    }
+
     /// <summary>Loads the story tables of a content set (true: the audit set).</summary>
     public void LoadStory(bool audit)
     {
