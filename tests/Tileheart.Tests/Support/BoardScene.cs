@@ -20,6 +20,7 @@ public sealed class BoardScene : IDisposable
 
     private readonly string _folder;
     private readonly MemoryLogSink _log = new();
+    private readonly string _previousResourcesRoot = Resources.Root;
 
     public BoardScene(int screenWidth = 1080, int screenHeight = 1920, int seed = 7)
     {
@@ -164,6 +165,8 @@ public sealed class BoardScene : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(_log);
+        // The stand-in result windows must not leak into the next test's scene.
+        Resources.Root = _previousResourcesRoot;
         PlayerPrefs.Close();
         try
         {
