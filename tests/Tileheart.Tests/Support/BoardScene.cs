@@ -18,6 +18,7 @@ public sealed class BoardScene : IDisposable
     /// <summary>Seconds a rewarded house ad shows before it closes with its reward.</summary>
     public const float AdSeconds = 0.5f;
 
+    private readonly string _previousResourcesRoot = Resources.Root;
     private readonly string _folder;
     private readonly MemoryLogSink _log = new();
 
@@ -161,10 +162,15 @@ public sealed class BoardScene : IDisposable
 
     public static int CountOf(string eventName) => Analytics.Count(e => e.Name == eventName);
 
+    /// <summary>Leaves no world, asset root or data folder behind for the next test.</summary>
     public void Dispose()
     {
         Debug.RemoveSink(_log);
+        World.Reset();
         PlayerPrefs.Close();
+        Resources.Root = _previousResourcesRoot;
+        Application.Reset();
+        LocalizationManager.Reset();
         try
         {
             Directory.Delete(_folder, recursive: true);
