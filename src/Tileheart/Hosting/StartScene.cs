@@ -5,6 +5,21 @@ public static class StartScene
 {
     public const string TemplatePath = "UIPrefabs/StartScene";
 
+    /// <summary>
+    /// Wide screens match the reference height, tall ones its width, so a board fitted to the screen also
+    /// fits the canvas. (The loading window applies the same rule when the game starts through it.)
+    /// </summary>
+    public static void ApplyScaleRule()
+    {
+        var scaler = GameObject.Find("Canvas")?.GetComponent<CanvasScaler>();
+        if (scaler is null)
+        {
+            return;
+        }
+        scaler.matchWidthOrHeight = Screen.width / 1080f > Screen.height / 1920f ? 1 : 0;
+        scaler.GetComponent<Canvas>()?.ApplyScreenLayout();
+    }
+
     /// <param name="startWindow">The window the window manager opens on its first frame.</param>
     public static void Build(string startWindow)
     {
@@ -16,6 +31,7 @@ public static class StartScene
             holder.GetChild(0).SetParent(null, false);
         }
         Object.DestroyImmediate(holder.gameObject);
+        ApplyScaleRule();
         // Read on the window manager's first frame, which comes after this.
         UIManager.Instance.startWindow = startWindow;
         Engine.Hosting.HostInput.Pointer = EventSystem.current;

@@ -18,10 +18,12 @@ public sealed class BoardScene : IDisposable
     /// <summary>Seconds a rewarded house ad shows before it closes with its reward.</summary>
     public const float AdSeconds = 0.5f;
 
+    private readonly string _previousResourcesRoot = Resources.Root;
     private readonly string _folder;
     private readonly MemoryLogSink _log = new();
 
-    public BoardScene(int screenWidth = 1080, int screenHeight = 1920, int seed = 7)
+    /// <param name="realLoseWindow">The real lose window opens instead of its stand-in.</param>
+    public BoardScene(int screenWidth = 1080, int screenHeight = 1920, int seed = 7, bool realLoseWindow = false)
     {
         Host = new HeadlessHost(screenWidth, screenHeight);
         Debug.AddSink(_log);
@@ -30,7 +32,7 @@ public sealed class BoardScene : IDisposable
         Directory.CreateDirectory(_folder);
         PlayerPrefs.Open(Path.Combine(_folder, "prefs.db"));
         Application.SetPersistentDataPath(Path.Combine(_folder, "data"));
-        Resources.Root = BoardAssets.Root;
+        Resources.Root = realLoseWindow ? BoardAssets.RootWithLoseWindow : BoardAssets.Root;
         Application.AssetsRoot = BoardAssets.RepositoryAssets;
         LocalizationManager.Reset();
         GameServices.Use(GameServices.ForDesktop(Settings));
@@ -161,10 +163,15 @@ public sealed class BoardScene : IDisposable
 
     public static int CountOf(string eventName) => Analytics.Count(e => e.Name == eventName);
 
+    /// <summary>Leaves no world, asset root or data folder behind for the next test.</summary>
     public void Dispose()
     {
         Debug.RemoveSink(_log);
+        World.Reset();
         PlayerPrefs.Close();
+        Resources.Root = _previousResourcesRoot;
+        Application.Reset();
+        LocalizationManager.Reset();
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -184,12 +191,16 @@ internal static class BoardAssets
     /// <summary>An empty window the window manager opens on its first frame.</summary>
     public const string StartWindow = "BoardStartWindow";
 
-    private static readonly string[] StandInWindows = [AllUI.RecreationWinWindow, AllUI.GameLoseWindow, StartWindow];
-    private static readonly Lazy<string> Linked = new(Link);
+    private static readonly Lazy<string> Linked = new(() => Link("all", [AllUI.RecreationWinWindow, AllUI.GameLoseWindow, StartWindow]));
+    private static readonly Lazy<string> LinkedWithLoseWindow = new(() => Link("lose", [AllUI.RecreationWinWindow, StartWindow]));
 
     public static string RepositoryAssets { get; } = FindRepositoryAssets();
 
+    /// <summary>Both result windows are stand-ins.</summary>
     public static string Root => Linked.Value;
+
+    /// <summary>Only the win window is a stand-in.</summary>
+    public static string RootWithLoseWindow => LinkedWithLoseWindow.Value;
 
     private static string FindRepositoryAssets()
     {
@@ -203,9 +214,9 @@ internal static class BoardAssets
         throw new DirectoryNotFoundException("the repository's assets folder was not found above " + AppContext.BaseDirectory);
     }
 
-    private static string Link()
+    private static string Link(string variant, string[] standIns)
     {
-        var root = Path.Combine(Path.GetTempPath(), $"tileheart-board-assets-{Environment.ProcessId}");
+        var root = Path.Combine(Path.GetTempPath(), $"tileheart-board-assets-{Environment.ProcessId}-{variant}");
         if (Directory.Exists(root))
         {
             Directory.Delete(root, recursive: true);
@@ -223,12 +234,12 @@ internal static class BoardAssets
         Directory.CreateDirectory(templates);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryAssets, "UIPrefabs")))
         {
-            if (!StandInWindows.Contains(Path.GetFileNameWithoutExtension(file)))
+            if (!standIns.Contains(Path.GetFileNameWithoutExtension(file)))
             {
                 File.CreateSymbolicLink(Path.Combine(templates, Path.GetFileName(file)), file);
             }
         }
-        foreach (var window in StandInWindows)
+        foreach (var window in standIns)
         {
             File.WriteAllText(Path.Combine(templates, window + ".json"), $$"""{ "name": "{{window}}", "rect": { "anchor": "stretch", "sizeDelta": [0, 0] } }""");
         }
