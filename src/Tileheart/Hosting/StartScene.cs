@@ -20,6 +20,18 @@ public static class StartScene
         scaler.GetComponent<Canvas>()?.ApplyScreenLayout();
     }
 
+    private static void ShowTileGameHud()
+    {
+        var hud = GeneralWindow.Find();
+        if (hud is null)
+        {
+            return;
+        }
+        hud.gameObject.SetActive(true);
+        hud.ShowAllHeadObj(false);
+        hud.ChangeGoldShow();
+    }
+
     /// <param name="startWindow">The window the window manager opens on its first frame.</param>
     public static void Build(string startWindow)
     {
@@ -34,6 +46,11 @@ public static class StartScene
         ApplyScaleRule();
         // Read on the window manager's first frame, which comes after this.
         UIManager.Instance.startWindow = startWindow;
+        if (startWindow == AllUI.RecreationWindow)
+        {
+            // Starting straight into a level, the heads-up shows as the home screen's play button would leave it.
+            UIUtility.Instance.WaitForSecond(0, ShowTileGameHud);
+        }
         Engine.Hosting.HostInput.Pointer = EventSystem.current;
     }
 }
