@@ -10,7 +10,7 @@ public sealed class WindowTests
     /// <summary>The gallery's frame and fill colours as drawn under the guide's 45 % dim layer.</summary>
     private const double Dim = 0.55;
 
-    private static bool HasDisplay(out string reason)
+    internal static bool HasDisplay(out string reason)
     {
         reason = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? "no DISPLAY: window tests run under xvfb-run (test.sh does it)"
@@ -21,7 +21,7 @@ public sealed class WindowTests
     [Fact]
     public void WithoutADisplayTheProgramExitsWithAClearMessage()
     {
-        using var program = GalleryProgram.Start(["gallery"], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        using var program = WindowProgram.Start(["gallery"], new Dictionary<string, string?> { ["DISPLAY"] = null });
         Assert.Equal(2, program.WaitForExit(Patience));
         Assert.Contains("--headless", program.Errors);
         Assert.Contains("xvfb-run", program.Errors);
@@ -36,7 +36,7 @@ public sealed class WindowTests
         }
         using var folder = new ScreenshotFolder(nameof(GalleryDrawsEveryWidgetKind));
         var path = folder.File("gallery.png");
-        using (var program = GalleryProgram.Start(["gallery", "--render-template", "gallery", "--out", path]))
+        using (var program = WindowProgram.Start(["gallery", "--render-template", "gallery", "--out", path]))
         {
             Assert.Equal(0, program.WaitForExit(Patience));
         }
@@ -81,7 +81,7 @@ public sealed class WindowTests
         }
         using var folder = new ScreenshotFolder(nameof(ScreenshotSwitchSavesTheDeviceScreenAndExits) + screen);
         var path = folder.File("shot.png");
-        using (var program = GalleryProgram.Start(["gallery", "--screen", screen, "--screenshot", path, "--after", "0.5"]))
+        using (var program = WindowProgram.Start(["gallery", "--screen", screen, "--screenshot", path, "--after", "0.5"]))
         {
             Assert.Equal(0, program.WaitForExit(Patience));
         }
@@ -104,7 +104,7 @@ public sealed class WindowTests
         var shot = folder.File("scripted.png");
         var script = folder.File("steps.txt");
         File.WriteAllText(script, $"wait 0.3\nscreenshot {shot}\n{expectation}\n");
-        using (var program = GalleryProgram.Start(["gallery", "--script", script]))
+        using (var program = WindowProgram.Start(["gallery", "--script", script]))
         {
             Assert.Equal(exitCode, program.WaitForExit(Patience));
         }
@@ -120,7 +120,7 @@ public sealed class WindowTests
         {
             Skip.Because(reason);
         }
-        using var program = GalleryProgram.Start(["touch", "--screen", "1440x3200"]);
+        using var program = WindowProgram.Start(["touch", "--screen", "1440x3200"]);
         var window = XdoTool("search", "--sync", "--pid", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Tileheart").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         var size = XdoTool("getwindowgeometry", window);
         Assert.Contains("540x960", size);

@@ -3,14 +3,14 @@ using System.Text;
 
 namespace Tileheart.EndToEnd.Tests.Window;
 
-/// <summary>Starts the window host's test program (tests/Tileheart.Desktop.Gallery) and collects what it prints.</summary>
-public sealed class GalleryProgram : IDisposable
+/// <summary>Starts a windowed program (the window host's gallery, or the game itself) and collects what it prints.</summary>
+public sealed class WindowProgram : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _errors = new();
 
-    private GalleryProgram(Process process)
+    private WindowProgram(Process process)
     {
         _process = process;
         process.OutputDataReceived += (_, e) =>
@@ -37,25 +37,33 @@ public sealed class GalleryProgram : IDisposable
         process.BeginErrorReadLine();
     }
 
-    public static string Dll
+    public static string Dll => BuiltDll("tests", "Tileheart.Desktop.Gallery");
+
+    public static string GameDll => BuiltDll("src", "Tileheart");
+
+    /// <summary>A project's built assembly, in the configuration these tests were built in.</summary>
+    private static string BuiltDll(string folder, string project)
     {
-        get
+        var testFolder = AppContext.BaseDirectory;
+        var configuration = new DirectoryInfo(testFolder).Parent!.Name;
+        var root = testFolder;
+        while (!File.Exists(Path.Combine(root, "Tileheart.slnx")))
         {
-            var testFolder = AppContext.BaseDirectory;
-            var configuration = new DirectoryInfo(testFolder).Parent!.Name;
-            var root = testFolder;
-            while (!File.Exists(Path.Combine(root, "Tileheart.slnx")))
-            {
-                root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("the repository root is not above " + testFolder);
-            }
-            return Path.Combine(root, "tests", "Tileheart.Desktop.Gallery", "bin", configuration, "net10.0", "Tileheart.Desktop.Gallery.dll");
+            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("the repository root is not above " + testFolder);
         }
+        return Path.Combine(root, folder, project, "bin", configuration, "net10.0", project + ".dll");
     }
 
-    public static GalleryProgram Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// <summary>The window host's gallery program.</summary>
+    public static WindowProgram Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null) => Start(Dll, args, environment);
+
+    /// <summary>The game in a window.</summary>
+    public static WindowProgram StartGame(IEnumerable<string> args) => Start(GameDll, args, null);
+
+    private static WindowProgram Start(string dll, IEnumerable<string> args, IDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Dll);
+        start.ArgumentList.Add(dll);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -72,7 +80,7 @@ public sealed class GalleryProgram : IDisposable
                 start.Environment[key] = value;
             }
         }
-        return new GalleryProgram(Process.Start(start)!);
+        return new WindowProgram(Process.Start(start)!);
     }
 
     public int Id => _process.Id;
@@ -105,7 +113,7 @@ public sealed class GalleryProgram : IDisposable
         if (!_process.WaitForExit(timeout))
         {
             _process.Kill(entireProcessTree: true);
-            Assert.Fail($"the gallery program did not exit within {timeout.TotalSeconds} s; output: {Output} errors: {Errors}");
+            Assert.Fail($"the program did not exit within {timeout.TotalSeconds} s; output: {Output} errors: {Errors}");
         }
         _process.WaitForExit();
         return _process.ExitCode;
@@ -119,7 +127,7 @@ public sealed class GalleryProgram : IDisposable
             Assert.True(DateTime.UtcNow < deadline, $"'{text}' did not appear within {timeout.TotalSeconds} s; output: {Output} errors: {Errors}");
             if (_process.HasExited)
             {
-                Assert.Fail($"the gallery program exited ({_process.ExitCode}) before printing '{text}'; errors: {Errors}");
+                Assert.Fail($"the program exited ({_process.ExitCode}) before printing '{text}'; errors: {Errors}");
             }
             Thread.Sleep(50);
         }
