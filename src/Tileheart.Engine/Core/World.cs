@@ -115,22 +115,7 @@ public sealed class World
     {
         if (nameOrPath.Contains('/'))
         {
-            var trimmed = nameOrPath.TrimStart('/');
-            var slash = trimmed.IndexOf('/');
-            var rootName = slash < 0 ? trimmed : trimmed[..slash];
-            foreach (var root in _roots)
-            {
-                if (root.name != rootName || !root.activeInHierarchy)
-                {
-                    continue;
-                }
-                var found = slash < 0 ? root.transform : root.transform.Find(trimmed[(slash + 1)..]);
-                if (found is not null && found.gameObject.activeInHierarchy)
-                {
-                    return found.gameObject;
-                }
-            }
-            return null;
+            return FindByPath(nameOrPath, activeOnly: true);
         }
         foreach (var root in _roots)
         {
@@ -138,6 +123,27 @@ public sealed class World
             if (found is not null)
             {
                 return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first object at a path from a scene root ("Canvas/HomeWindow/btnPlay"), roots and children in order.</summary>
+    internal GameObject? FindByPath(string path, bool activeOnly)
+    {
+        var trimmed = path.Trim('/');
+        var slash = trimmed.IndexOf('/');
+        var rootName = slash < 0 ? trimmed : trimmed[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.name != rootName || root.IsDestroyed || (activeOnly && !root.activeInHierarchy))
+            {
+                continue;
+            }
+            var found = slash < 0 ? root.transform : root.transform.Find(trimmed[(slash + 1)..]);
+            if (found is not null && (!activeOnly || found.gameObject.activeInHierarchy))
+            {
+                return found.gameObject;
             }
         }
         return null;

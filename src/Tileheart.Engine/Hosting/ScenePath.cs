@@ -4,25 +4,7 @@ namespace Tileheart.Engine.Hosting;
 public static class ScenePath
 {
     /// <summary>The first object at the path (roots and children in order), or null.</summary>
-    public static GameObject? Find(string path)
-    {
-        var trimmed = path.Trim('/');
-        var slash = trimmed.IndexOf('/');
-        var rootName = slash < 0 ? trimmed : trimmed[..slash];
-        foreach (var root in World.Current.Roots)
-        {
-            if (root.name != rootName || root.IsDestroyed)
-            {
-                continue;
-            }
-            var found = slash < 0 ? root.transform : root.transform.Find(trimmed[(slash + 1)..]);
-            if (found is not null)
-            {
-                return found.gameObject;
-            }
-        }
-        return null;
-    }
+    public static GameObject? Find(string path) => World.Current.FindByPath(path, activeOnly: false);
 
     /// <summary>The object's path from its scene root.</summary>
     public static string Of(GameObject go)
